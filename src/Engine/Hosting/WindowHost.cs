@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// A desktop window (portrait, resizable) that runs the same frame loop as the headless host, drawing
+/// in its draw phase. The mouse is touch 0; touches are added when the platform reports them.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    static readonly KeyCode[] WatchedKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
+    bool _open;
+    int _appliedFps = int.MinValue;
+
+    public WindowHost(string title, int width = 540, int height = 960, string? dataDirectory = null)
+    {
+        Runtime = new EngineRuntime(headless: false) { ScreenWidth = width, ScreenHeight = height, DrawEnabled = true };
+        if (dataDirectory != null) Runtime.DataDirectory = dataDirectory;
+        EngineRuntime.Current = Runtime;
+        Title = title;
+    }
+
+    public EngineRuntime Runtime { get; }
+    public string Title { get; }
+    public Color ClearColor { get; set; } = new(0.99f, 0.96f, 0.89f, 1f);
+
+    /// <summary>Raised once after the window and the graphics device exist, before the first frame.</summary>
+    public event Action? WindowOpened;
+
+    public void Open()
+    {
+        if (_open) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (Runtime.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Runtime.ScreenWidth, Runtime.ScreenHeight, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _open = true;
+        WindowOpened?.Invoke();
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> frames ran;
+    /// with <paramref name="screenshotPath"/> the last frame is written as PNG.</summary>
+    public int Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        Open();
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            ApplyFrameRate();
+            Runtime.ScreenWidth = Raylib.GetScreenWidth();
+            Runtime.ScreenHeight = Raylib.GetScreenHeight();
+            ReadInput();
+            float dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ToRaylib(ClearColor));
+            Runtime.Step(dt);
+            frames++;
+            bool last = maxFrames.HasValue && frames >= maxFrames.Value;
+            if (last && screenshotPath != null) SaveScreenshot(screenshotPath);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return frames;
+    }
+
+    void ApplyFrameRate()
+    {
+        if (_appliedFps == Runtime.TargetFrameRate) return;
+        _appliedFps = Runtime.TargetFrameRate;
+        Raylib.SetTargetFPS(Math.Max(0, _appliedFps));
+    }
+
+    void ReadInput()
+    {
+        var input = Runtime.Input;
+        int h = Raylib.GetScreenHeight();
+        var m = Raylib.GetMousePosition();
+        input.SetPointer(0, new Vector2(m.X, h - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            if (id == 0) continue; // the first touch is reported as the mouse too
+            var p = Raylib.GetTouchPosition(i);
+            input.SetPointer(id, new Vector2(p.X, h - p.Y), true);
+        }
+        foreach (var k in WatchedKeys) input.SetKey(k, Raylib.IsKeyDown((KeyboardKey)(int)k));
+        int c;
+        while ((c = Raylib.GetCharPressed()) != 0) input.AddText(char.ConvertFromUtf32(c));
+        input.AddScroll(Raylib.GetMouseWheelMove());
+    }
+
+    public static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) Log.Error($"Screenshot could not be written to '{full}'");
+            else Log.Info($"Screenshot written to '{full}'");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c) =>
+        new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (_open)
+        {
+            Raylib.CloseWindow();
+            _open = false;
+        }
+    }
+}

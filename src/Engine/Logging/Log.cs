@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);
+
+/// <summary>
+/// Three-level log to the console, an optional file and any number of sinks (tests capture through one).
+/// Messages are kept as given, rich-text tags included.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static readonly List<Action<LogEntry>> Sinks = new();
+    static StreamWriter? _file;
+
+    /// <summary>Writes to the console; hosts switch it off for quiet test runs.</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>The lowest level printed to the console and the file; sinks get everything.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    public static void Info(object? message) => Write(LogLevel.Info, message);
+    public static void Warning(object? message) => Write(LogLevel.Warning, message);
+    public static void Error(object? message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string? context = null) =>
+        Write(LogLevel.Error, context == null ? ex.ToString() : context + ": " + ex);
+
+    public static void Write(LogLevel level, object? message)
+    {
+        var text = Convert.ToString(message, CultureInfo.InvariantCulture) ?? "Null";
+        var entry = new LogEntry(level, text, DateTime.Now);
+        Action<LogEntry>[] sinks;
+        lock (Gate)
+        {
+            sinks = Sinks.ToArray();
+            if (level >= ConsoleLevel)
+            {
+                var line = Format(entry);
+                if (ToConsole)
+                {
+                    if (level == LogLevel.Info) Console.Out.WriteLine(line);
+                    else Console.Error.WriteLine(line);
+                }
+                _file?.WriteLine(line);
+            }
+        }
+        foreach (var sink in sinks) sink(entry);
+    }
+
+    static string Format(LogEntry e) =>
+        e.Time.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " +
+        (e.Level switch { LogLevel.Info => "INFO ", LogLevel.Warning => "WARN ", _ => "ERROR" }) + " " + e.Message;
+
+    /// <summary>Appends every line to the given file from now on (directories are created).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate) { _file?.Dispose(); _file = null; }
+    }
+
+    public static IDisposable AddSink(Action<LogEntry> sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+        return new Unsubscribe(() => { lock (Gate) Sinks.Remove(sink); });
+    }
+
+    /// <summary>Collects entries until disposed.</summary>
+    public static LogCapture Capture() => new();
+
+    sealed class Unsubscribe(Action action) : IDisposable
+    {
+        Action? _action = action;
+        public void Dispose() { _action?.Invoke(); _action = null; }
+    }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    readonly List<LogEntry> _entries = new();
+    readonly IDisposable _sub;
+
+    internal LogCapture() => _sub = Log.AddSink(e => { lock (_entries) _entries.Add(e); });
+
+    public IReadOnlyList<LogEntry> Entries { get { lock (_entries) return _entries.ToArray(); } }
+    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
+    public bool Contains(string fragment, LogLevel? level = null) =>
+        Entries.Any(e => (level == null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
+    public void Clear() { lock (_entries) _entries.Clear(); }
+    public void Dispose() => _sub.Dispose();
+}
