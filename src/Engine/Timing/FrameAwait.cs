@@ -8,6 +8,9 @@ namespace Engine;
 /// </summary>
 public static class FrameAwait
 {
+    // Float frame deltas add up with rounding error; a wait within this of its end counts as done.
+    internal const double TimeEpsilon = 1e-5;
+
     /// <summary>Resumes in the next frame.</summary>
     public static FrameAwaitable NextFrame() => new(FrameAwaitable.Kind.Frames, 1, false);
 
@@ -79,7 +82,7 @@ public readonly struct FrameAwaitable
                     bool real = _a._realTime;
                     double until = Time.Now(real) + _a._amount;
                     int notBefore = clock.FrameCount + 1;
-                    rt.Awaits.Add(() => clock.FrameCount >= notBefore && Time.Now(real) >= until - 1e-9, continuation);
+                    rt.Awaits.Add(() => clock.FrameCount >= notBefore && Time.Now(real) >= until - FrameAwait.TimeEpsilon, continuation);
                     break;
                 case Kind.Until:
                     var cond = _a._condition!;

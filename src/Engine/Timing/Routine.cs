@@ -20,7 +20,7 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
     double _until;
     public float Seconds { get; } = seconds;
     protected internal override void Begin() => _until = Time.Now(false) + Seconds;
-    protected internal override bool KeepWaiting => Time.Now(false) < _until - 1e-9;
+    protected internal override bool KeepWaiting => Time.Now(false) < _until - FrameAwait.TimeEpsilon;
 }
 
 /// <summary>Waits the given number of real seconds, whatever the time scale.</summary>
@@ -29,7 +29,7 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
     double _until;
     public float Seconds { get; } = seconds;
     protected internal override void Begin() => _until = Time.Now(true) + Seconds;
-    protected internal override bool KeepWaiting => Time.Now(true) < _until - 1e-9;
+    protected internal override bool KeepWaiting => Time.Now(true) < _until - FrameAwait.TimeEpsilon;
 }
 
 public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
