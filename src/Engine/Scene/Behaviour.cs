@@ -94,8 +94,18 @@ public abstract class Behaviour : Component
         Invoke(Start, nameof(Start));
     }
 
-    internal void RunUpdate() => Invoke(Update, nameof(Update));
-    internal void RunLateUpdate() => Invoke(LateUpdate, nameof(LateUpdate));
+    // Called for every live behaviour every frame: no delegate, so no allocation.
+    internal void RunUpdate()
+    {
+        try { Update(); }
+        catch (Exception ex) { Log.Exception(ex, $"{GetType().Name}.Update on '{Name}'"); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception ex) { Log.Exception(ex, $"{GetType().Name}.LateUpdate on '{Name}'"); }
+    }
 
     void Invoke(Action hook, string hookName)
     {
