@@ -1,0 +1,5 @@
+public enum CharacterStatsType
+{
+    Hp = 0,
+    Shield = 1,
+}

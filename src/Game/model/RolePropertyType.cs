@@ -1,0 +1,8 @@
+/// <summary>The properties of the player's role.</summary>
+public enum RolePropertyType
+{
+    RoundTime,
+    InCome,
+    Hp,
+    ItemZoneGridNumber,
+}

@@ -1,0 +1,5 @@
+public enum SingleItemFightResultRecorderType
+{
+    ScoreRelate = 0,
+    UseCount = 1,
+}
