@@ -1,0 +1,215 @@
+using Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Tests.Storage;
+
+public sealed class KeyValueStoreTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "kv-tests-" + Guid.NewGuid().ToString("N"));
+    string DbPath => Path.Combine(_dir, KeyValueStore.FileName);
+
+    public KeyValueStoreTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("存档：第一天 \"quoted\" \\ back\nslash\ttab")]
+    [InlineData("{\"ArchiveRandomSaver\":\"{\\\"s0\\\":1}\"}")]
+    public void Strings_round_trip_through_the_file(string value)
+    {
+        using (var store = KeyValueStore.Open(DbPath)) store.SetString("键", value);
+        using var again = KeyValueStore.Open(DbPath);
+        Assert.Equal(value, again.GetString("键", "default"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void Ints_round_trip_through_the_file(int value)
+    {
+        using (var store = KeyValueStore.Open(DbPath)) store.SetInt("n", value);
+        using var again = KeyValueStore.Open(DbPath);
+        Assert.Equal(value, again.GetInt("n", 12345));
+    }
+
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(-0f)]
+    [InlineData(1e-45f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(123456792f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_round_trip_bit_for_bit(float value)
+    {
+        using (var store = KeyValueStore.Open(DbPath)) store.SetFloat("f", value);
+        using var again = KeyValueStore.Open(DbPath);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(again.GetFloat("f", 99f)));
+    }
+
+    [Fact]
+    public void Absent_keys_and_values_of_another_type_give_the_default()
+    {
+        using var store = KeyValueStore.Open(DbPath);
+        store.SetInt("i", 5);
+        store.SetString("s", "5");
+        store.SetFloat("f", 5f);
+        Assert.Equal("d", store.GetString("i", "d"));
+        Assert.Equal(-1, store.GetInt("s", -1));
+        Assert.Equal(-1, store.GetInt("f", -1));
+        Assert.Equal(-1f, store.GetFloat("i", -1f));
+        Assert.Equal(7, store.GetInt("missing", 7));
+        Assert.False(store.HasKey("missing"));
+
+        store.SetString("i", "now text"); // a set replaces value and type
+        Assert.Equal("now text", store.GetString("i"));
+        Assert.Equal(0, store.GetInt("i"));
+    }
+
+    [Fact]
+    public void Delete_key_delete_all_and_keys()
+    {
+        using (var store = KeyValueStore.Open(DbPath))
+        {
+            store.SetInt("b", 1);
+            store.SetString("a", "x");
+            store.SetFloat("c", 2f);
+            Assert.Equal(new[] { "a", "b", "c" }, store.Keys);
+            store.DeleteKey("b");
+            store.DeleteKey("never there");
+            Assert.False(store.HasKey("b"));
+            Assert.True(store.HasKey("a"));
+        }
+        using (var store = KeyValueStore.Open(DbPath))
+        {
+            Assert.Equal(new[] { "a", "c" }, store.Keys);
+            store.DeleteAll();
+            Assert.Empty(store.Keys);
+        }
+        using var last = KeyValueStore.Open(DbPath);
+        Assert.Empty(last.Keys);
+        Assert.False(last.IsDegraded);
+    }
+
+    [Fact]
+    public void A_value_is_on_disk_the_moment_set_returns()
+    {
+        using var store = KeyValueStore.Open(DbPath);
+        store.SetString("record", "first");
+        store.SetInt("count", 3);
+
+        // What a crash right now would leave behind: the file's bytes as they are, with the store still open.
+        var crashImage = Path.Combine(_dir, "crash.db");
+        File.Copy(DbPath, crashImage);
+        Assert.False(File.Exists(DbPath + "-journal"), "no transaction may be left open between writes");
+        Assert.Equal(("first", 3L), ReadRaw(crashImage));
+
+        // And another connection sees it at once, no Save needed.
+        store.SetString("record", "second");
+        Assert.Equal(("second", 3L), ReadRaw(DbPath));
+    }
+
+    static (string record, long count) ReadRaw(string path)
+    {
+        using var db = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT (SELECT value FROM kv WHERE key = 'record'), (SELECT value FROM kv WHERE key = 'count')";
+        using var r = cmd.ExecuteReader();
+        r.Read();
+        return (r.GetString(0), long.Parse(r.GetString(1)));
+    }
+
+    public enum Damage { NotADatabase, ScrambledHeader, CorruptPage }
+
+    [Theory]
+    [InlineData(Damage.NotADatabase)]
+    [InlineData(Damage.ScrambledHeader)]
+    [InlineData(Damage.CorruptPage)]
+    public void A_damaged_file_is_reported_and_left_byte_identical(Damage damage)
+    {
+        MakeDamagedFile(damage);
+        var before = File.ReadAllBytes(DbPath);
+
+        using var cap = Log.Capture();
+        using (var store = KeyValueStore.Open(DbPath))
+        {
+            Assert.True(store.IsDegraded);
+            Assert.Contains(DbPath, store.OpenError);
+            Assert.True(cap.Contains(DbPath, LogLevel.Error));
+
+            // The session goes on in memory.
+            store.SetString("k", "v");
+            store.SetInt("n", 2);
+            Assert.Equal("v", store.GetString("k"));
+            store.DeleteAll();
+            store.Save();
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        Assert.False(File.Exists(DbPath + "-journal"));
+    }
+
+    void MakeDamagedFile(Damage damage)
+    {
+        if (damage == Damage.NotADatabase)
+        {
+            File.WriteAllText(DbPath, string.Concat(Enumerable.Repeat("这不是数据库 not a database\n", 400)));
+            return;
+        }
+        using (var store = KeyValueStore.Open(DbPath))
+            for (int i = 0; i < 200; i++) store.SetString("key" + i, new string('x', 100) + i);
+        var bytes = File.ReadAllBytes(DbPath);
+        if (damage == Damage.ScrambledHeader)
+            for (int i = 0; i < 16; i++) bytes[i] = (byte)(0xA5 ^ i);
+        else
+        {
+            int pageSize = (bytes[16] << 8) | bytes[17];
+            if (pageSize == 1) pageSize = 65536;
+            // Garbage over the middle of the table's pages, headers included.
+            for (int i = pageSize; i < bytes.Length - pageSize; i += 7) bytes[i] = (byte)(i * 31);
+        }
+        File.WriteAllBytes(DbPath, bytes);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_created_runs_in_memory_with_the_reason()
+    {
+        var blocker = Path.Combine(_dir, "blocker");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        using var cap = Log.Capture();
+        using var store = KeyValueStore.OpenInDirectory(Path.Combine(blocker, "data"));
+        Assert.True(store.IsDegraded);
+        Assert.True(cap.Contains(Path.Combine(blocker, "data", KeyValueStore.FileName), LogLevel.Error));
+        store.SetFloat("f", 1.5f);
+        Assert.Equal(1.5f, store.GetFloat("f"));
+    }
+
+    [Fact]
+    public void The_facade_speaks_for_the_current_runtime_and_its_data_directory()
+    {
+        using (var host = new HeadlessHost(dataDirectory: _dir))
+        {
+            KeyValue.SetString("player", "熊猫厨师");
+            KeyValue.SetInt("day", 4);
+            Assert.Same(KeyValue.Store, host.Runtime.GetService<KeyValueStore>());
+            Assert.False(KeyValue.IsDegraded);
+            Assert.Null(KeyValue.OpenError);
+            Assert.True(File.Exists(DbPath));
+        }
+        // The runtime closed the store with it; the next one reads the same file.
+        using (new HeadlessHost(dataDirectory: _dir))
+        {
+            Assert.Equal("熊猫厨师", KeyValue.GetString("player"));
+            Assert.Equal(4, KeyValue.GetInt("day"));
+            Assert.Equal(new[] { "day", "player" }, KeyValue.Keys);
+        }
+    }
+}
