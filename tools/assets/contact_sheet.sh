@@ -14,8 +14,8 @@ fi
 mapfile -t files < <(for d in "${folders[@]}"; do find "$d" -name '*.png' | LC_ALL=C sort; done)
 [ ${#files[@]} -gt 0 ] || { echo "no pictures found" >&2; exit 1; }
 cols="${COLS:-14}"
-cell="${CELL:-112}"
-montage "${files[@]}" -font "$root/resources/Font/NotoSansSC-Regular.otf" -pointsize 11 \
+cell="${CELL:-120}"
+montage "${files[@]}" -font "$root/resources/Font/NotoSansSC-Regular.otf" -pointsize 10 \
   -set label '%t' -background '#f5ecd9' -fill '#4a3b2a' \
   -tile "${cols}x" -geometry "${cell}x${cell}+6+4" "$out"
 echo "$out: ${#files[@]} pictures"

@@ -85,7 +85,8 @@ def charset(root):
 
 
 def subset_face(ttc_path, out_path, chars):
-    font = TTCollection(ttc_path).fonts[NOTO_SC_FACE]
+    # keep the source timestamps so a rebuild gives identical files
+    font = TTCollection(ttc_path, recalcTimestamp=False).fonts[NOTO_SC_FACE]
     opts = subset.Options()
     opts.hinting = False
     opts.name_IDs = ["*"]
@@ -117,7 +118,7 @@ def main():
     subset_face(os.path.join(NOTO_DIR, "NotoSansCJK-Regular.ttc"), os.path.join(out, REGULAR), chars)
     subset_face(os.path.join(NOTO_DIR, "NotoSansCJK-Bold.ttc"), os.path.join(out, BOLD), chars)
 
-    zcool = TTFont(os.path.join(node_modules, ZCOOL_WOFF2))
+    zcool = TTFont(os.path.join(node_modules, ZCOOL_WOFF2), recalcTimestamp=False)
     zcool.flavor = None  # woff2 -> plain TrueType
     zcool.save(os.path.join(out, DISPLAY))
 

@@ -5,6 +5,8 @@
 # Each tune is played three times and the middle pass is cut out sample-exact (loopcut.py), which puts
 # the previous pass's reverb tail at the loop start, so the end flows into the start.
 set -euo pipefail
+# -R: repeatable dither and Ogg serial numbers, so a rebuild gives identical files
+sox() { command sox -R "$@"; }
 root="$1"
 here="$(cd "$(dirname "$0")" && pwd)"
 out="$root/resources/Audio"

@@ -3,6 +3,8 @@
 # Usage: sfx.sh NODE_MODULES_DIR REPO_ROOT
 # Every file ends as 16-bit 44.1 kHz mono WAV, normalised to -3 dBFS.
 set -euo pipefail
+# -R: repeatable dither and Ogg serial numbers, so a rebuild gives identical files
+sox() { command sox -R "$@"; }
 nm="$1"
 root="$2"
 here="$(cd "$(dirname "$0")" && pwd)"

@@ -497,28 +497,24 @@ RARITIES = {
     "白银": ("#c3c8d0", "#8a8f99", "#f4f6f8"),
     "黄金": ("#ffc83d", "#d68a16", "#fff478"),
     "钻石": ("#3fd3ff", "#0084c8", "#c6f3ff"),
-    "传说": (None, "#6b2fa0", "#ffe0a8"),
+    "传说": ("#ff822d", "#6b2fa0", "#ffd36b"),
 }
 
 
 def rarity_frame(name):
     main, dark, light = RARITIES[name]
-    defs = ""
-    if main is None:
-        defs = ('<defs><linearGradient id="g" x1="0" y1="0" x2="1" y2="1">'
-                '<stop offset="0" stop-color="#ffb02e"/><stop offset="0.5" stop-color="#ff6723"/>'
-                '<stop offset="1" stop-color="#8d65c5"/></linearGradient></defs>')
-        main = "url(#g)"
+    # flat colours only: the edges are stretched by 9-slicing, so nothing may vary along them
+    inner = 5 if name == "传说" else 2.5
     # 256x256; border ring 18 px; corner studs sit inside the 40 px slice so 9-slice keeps them round
     ring = 'M36 4h184a32 32 0 0 1 32 32v184a32 32 0 0 1-32 32H36a32 32 0 0 1-32-32V36A32 32 0 0 1 36 4z' \
            'M40 22a18 18 0 0 0-18 18v176a18 18 0 0 0 18 18h176a18 18 0 0 0 18-18V40a18 18 0 0 0-18-18z'
     studs = "".join(f'<circle cx="{x}" cy="{y}" r="5.5" fill="{light}" stroke="{dark}" stroke-width="2"/>'
                     for x in (22, 234) for y in (22, 234))
-    return (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 256 256">{defs}'
+    return (f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 256 256">'
             f'<path d="{ring}" fill="{dark}" fill-rule="evenodd" transform="translate(0 2)"/>'
             f'<path d="{ring}" fill="{main}" fill-rule="evenodd"/>'
             f'<rect x="10.5" y="10.5" width="235" height="235" rx="27" fill="none" stroke="{light}" stroke-width="3" stroke-opacity="0.8"/>'
-            f'<rect x="23" y="23" width="210" height="210" rx="17" fill="none" stroke="{dark}" stroke-width="2.5"/>'
+            f'<rect x="23" y="23" width="210" height="210" rx="17" fill="none" stroke="{dark}" stroke-width="{inner}"/>'
             f'{studs}</svg>')
 
 
@@ -561,6 +557,12 @@ def render(svg, out_png, w, h, workdir):
     with open(tmp, "w", encoding="utf-8") as fh:
         fh.write(svg)
     subprocess.run(["rsvg-convert", "-w", str(w), "-h", str(h), "-a", "-f", "png", "-o", out_png, tmp], check=True)
+    # rsvg writes fully opaque pictures as RGB; the game expects RGBA everywhere
+    with open(out_png, "rb") as fh:
+        colour_type = fh.read(26)[25]
+    if colour_type != 6:
+        subprocess.run(["convert", out_png, "-strip", "-define", "png:exclude-chunks=date,time",
+                        "PNG32:" + out_png], check=True)
 
 
 def main():
