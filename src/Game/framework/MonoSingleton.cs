@@ -47,7 +47,7 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
                     instance.HideFlags = HideFlags.None;
                 }
 
-                return instance;
+                return instance!;
             }
         }
     }
