@@ -1,0 +1,7 @@
+/// <summary>A processing definition: a strengthening drawn for items of its type, by weight.</summary>
+public class ItemProcessingSO : BaseEffectOS
+{
+    public ItemType ItemType = ItemType.主动;
+    public float Weight;
+    public bool AppearOnGame = true;
+}
