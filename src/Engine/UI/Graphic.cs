@@ -19,6 +19,26 @@ public abstract class Graphic : Behaviour
 
     public Material? Material { get => _material; set => _material = value; }
 
+    /// <summary>A multiplier applied when drawing, apart from <see cref="Color"/> (selectable transitions tint
+    /// through it, so the colour the game set stays as it was). Changing it does not rebuild the mesh.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    /// <summary>The canvas this graphic draws in (the nearest one above it), or null outside any canvas.</summary>
+    public Canvas? Canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Tells the layout that this graphic's preferred size may have changed (texts call it when their
+    /// content changes, images when their sprite does).</summary>
+    public void SetLayoutDirty()
+    {
+        if (Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
+    }
+
+    public void SetAllDirty()
+    {
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
+
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"'{Name}' needs a RectTransform to hold a graphic");
 
@@ -37,7 +57,13 @@ public abstract class Graphic : Behaviour
         if (_meshDirty)
         {
             _mesh.Clear();
-            try { PopulateMesh(_mesh); }
+            try
+            {
+                PopulateMesh(_mesh);
+                var comps = GameObject.Components;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is IMeshModifier m && (comps[i] is not Behaviour b || b.Enabled)) m.ModifyMesh(_mesh);
+            }
             catch (Exception ex) { Log.Exception(ex, $"Building the mesh of '{Name}' failed"); _mesh.Clear(); }
             _meshDirty = false;
         }
@@ -78,4 +104,11 @@ public abstract class Graphic : Behaviour
         _mesh = new MeshBuilder();
         _meshDirty = true;
     }
+}
+
+/// <summary>A component beside a graphic that changes its mesh each time it is rebuilt (outlines, shadows).
+/// Call the graphic's <see cref="Graphic.SetVerticesDirty"/> when the effect's settings change.</summary>
+public interface IMeshModifier
+{
+    void ModifyMesh(MeshBuilder mesh);
 }

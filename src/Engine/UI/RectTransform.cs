@@ -4,6 +4,8 @@ namespace Engine;
 
 public enum RectAxis { Horizontal, Vertical }
 
+public enum RectEdge { Left, Right, Top, Bottom }
+
 /// <summary>
 /// A transform laid out as a rectangle in its parent's rectangle: anchors (fractions of the parent rect),
 /// a pivot (fraction of its own rect), an anchored position (pivot relative to the anchor reference point)
@@ -156,6 +158,45 @@ public class RectTransform : Transform
         return Rect.Contains(local);
     }
 
+    /// <summary>
+    /// The local matrix and own rect given the parent's rect, without walking up the hierarchy (the UI walk
+    /// passes the parent's rect down). Same result as <see cref="Transform.LocalMatrix"/> and <see cref="Rect"/>.
+    /// </summary>
+    internal Matrix3x2 ComputeLocal(in Rect parentRect, out Rect rect)
+    {
+        float sw = parentRect.Width * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X;
+        float sh = parentRect.Height * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y;
+        rect = new Rect(-_pivot.X * sw, -_pivot.Y * sh, sw, sh);
+        float px = parentRect.X + parentRect.Width * (_anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X) + _anchoredPosition.X;
+        float py = parentRect.Y + parentRect.Height * (_anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y) + _anchoredPosition.Y;
+        var euler = LocalEulerAngles;
+        var scale = LocalScale;
+        if (euler.X == 0 && euler.Y == 0 && euler.Z == 0)
+            return new Matrix3x2(scale.X, 0, 0, scale.Y, px, py);
+        float sx = scale.X * MathF.Cos(euler.Y * Mathf.Deg2Rad);
+        float sy = scale.Y * MathF.Cos(euler.X * Mathf.Deg2Rad);
+        float c = MathF.Cos(euler.Z * Mathf.Deg2Rad), s = MathF.Sin(euler.Z * Mathf.Deg2Rad);
+        return new Matrix3x2(sx * c, sx * s, -sy * s, sy * c, px, py);
+    }
+
+    /// <summary>Sets the rect to <paramref name="size"/> at <paramref name="inset"/> from one parent edge, anchoring
+    /// to that edge (layout groups place children this way; insets from the top and the left grow inwards).</summary>
+    public void SetInsetAndSizeFromParentEdge(RectEdge edge, float inset, float size)
+    {
+        int axis = edge is RectEdge.Top or RectEdge.Bottom ? 1 : 0;
+        bool end = edge is RectEdge.Top or RectEdge.Right;
+        float anchor = end ? 1 : 0;
+        var aMin = _anchorMin; var aMax = _anchorMax; var sd = _sizeDelta; var ap = _anchoredPosition;
+        float piv = axis == 0 ? _pivot.X : _pivot.Y;
+        float pos = end ? -inset - size * (1 - piv) : inset + size * piv;
+        if (axis == 0) { aMin.X = anchor; aMax.X = anchor; sd.X = size; ap.X = pos; }
+        else { aMin.Y = anchor; aMax.Y = anchor; sd.Y = size; ap.Y = pos; }
+        if (aMin == _anchorMin && aMax == _anchorMax && sd == _sizeDelta && ap == _anchoredPosition) return;
+        bool rectChanged = aMin != _anchorMin || aMax != _anchorMax || sd != _sizeDelta;
+        _anchorMin = aMin; _anchorMax = aMax; _sizeDelta = sd; _anchoredPosition = ap;
+        MarkChanged(rectChanged);
+    }
+
     /// <summary>Tells listeners; a change of the rect itself (not only its position) reaches the children too.</summary>
     protected void MarkChanged(bool rectChanged = true)
     {
@@ -169,6 +210,23 @@ public class RectTransform : Transform
     {
         base.OnHierarchyChanged();
         MarkChanged();
+        if (Parent is RectTransform p) LayoutRebuilder.MarkIfControlled(p);
+    }
+
+    // Layout groups rearrange when a child comes, goes or is switched on or off.
+    protected internal override void OnChildrenChanged()
+    {
+        base.OnChildrenChanged();
+        LayoutRebuilder.MarkIfControlled(this);
+    }
+
+    internal override void InternalHierarchyActiveChanged(bool active, bool destroying)
+    {
+        base.InternalHierarchyActiveChanged(active, destroying);
+        if (destroying) return;
+        // Only the object that was switched matters to its parent's layout, not every descendant.
+        if (GameObject.ActiveSelf == active && Parent is RectTransform p && p.GameObject.ActiveInHierarchy)
+            LayoutRebuilder.MarkIfControlled(p);
     }
 
     protected internal override void OnCloned(Component source, CloneMap map)
