@@ -36,6 +36,7 @@ static class Cloner
         foreach (var (src, dst) in pairs) dst.OnCloned(src, map);
 
         var rt = EngineRuntime.Current;
+        parent ??= rt.Scenes.ConstructionParent;
         if (parent != null)
         {
             root.Transform.ParentInternal = parent;

@@ -25,6 +25,7 @@ public sealed class GameObject : EngineObject
         Transform = (Transform)Activator.CreateInstance(transformType)!;
         Transform.Attach(this);
         _components.Add(Transform);
+        parent ??= EngineRuntime.Current.Scenes.ConstructionParent;
         if (parent != null)
         {
             Transform.ParentInternal = parent;

@@ -10,6 +10,10 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>While set, objects made or copied without a parent go under it instead of the active scene
+    /// (templates are built under an inactive holder, so they never wake).</summary>
+    internal Transform? ConstructionParent { get; set; }
+
     /// <summary>Registers the code that fills a scene with objects when it is loaded.</summary>
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
