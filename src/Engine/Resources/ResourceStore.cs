@@ -87,7 +87,7 @@ public sealed class ResourceStore
                 return null;
             }
         }
-        if (files.Count == 0)
+        if (files.Count == 0 && !HasTemplate(LastSegment(key)))
         {
             string hint = Path.HasExtension(key) ? " (resource paths have no file extension)" : "";
             Log.Warning(type == typeof(GameObject)
@@ -121,7 +121,7 @@ public sealed class ResourceStore
         {
             IEnumerable<string> names = key.Length == 0 || key == TemplateFolder
                 ? TemplateNames
-                : TemplateNames.Contains(LastSegment(key)) ? new[] { LastSegment(key) } : Array.Empty<string>();
+                : HasTemplate(LastSegment(key)) ? new[] { LastSegment(key) } : Array.Empty<string>();
             foreach (var name in names)
             {
                 var t = Template(name);
@@ -136,7 +136,13 @@ public sealed class ResourceStore
     public bool Exists(string path)
     {
         var key = Normalize(path);
-        return FilesFor(key).Count > 0 || TemplateNames.Contains(LastSegment(key));
+        return FilesFor(key).Count > 0 || HasTemplate(LastSegment(key));
+    }
+
+    bool HasTemplate(string name)
+    {
+        ScanBuilders();
+        return _builders.ContainsKey(name);
     }
 
     /// <summary>Absolute paths of the files at a resource path (fonts and other kinds read by their own systems).</summary>

@@ -108,6 +108,7 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(template.Transform, Resources.Load<RectTransform>("ShopPanel"));
         Assert.Null(Resources.Load<UnusedView>("ShopPanel"));
         Assert.Same(template, Resources.Load<object>("ShopPanel"));
+        Assert.Null(Resources.Load<TextAsset>("Templates/ShopPanel")); // a template is there, just not of that kind
         Assert.Empty(cap.Entries);
     }
 
