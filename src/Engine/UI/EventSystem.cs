@@ -269,8 +269,12 @@ public sealed class EventSystem : EngineSystem
         if (data.PointerEnter == target && target != null) return;
         if (target == null || data.PointerEnter == null)
         {
+            // Innermost first, as a move out of each object in turn would.
             _scratch.Clear();
-            _scratch.AddRange(data.Hovered);
+            if (data.PointerEnter != null)
+                for (var t = data.PointerEnter.Transform; t != null; t = t.Parent)
+                    if (data.Hovered.Contains(t.GameObject)) _scratch.Add(t.GameObject);
+            foreach (var h in data.Hovered) if (!_scratch.Contains(h)) _scratch.Add(h);
             data.Hovered.Clear();
             data.PointerEnter = null;
             foreach (var h in _scratch) ExecuteEvents.Execute(h, data, ExecuteEvents.PointerExitHandler);
