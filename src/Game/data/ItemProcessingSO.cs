@@ -1,4 +1,7 @@
+using Engine;
+
 /// <summary>A processing definition: a strengthening drawn for items of its type, by weight.</summary>
+[JsonAsset]
 public class ItemProcessingSO : BaseEffectOS
 {
     public ItemType ItemType = ItemType.主动;

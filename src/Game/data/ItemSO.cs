@@ -1,4 +1,7 @@
+using Engine;
+
 /// <summary>An item definition, found by the resource name "ItemSO_" + its name.</summary>
+[JsonAsset]
 public class ItemSO : BaseEffectOS
 {
     /// <summary>Starting property text, with portions.</summary>

@@ -1,0 +1,5 @@
+[Serializable]
+public class PreLoadFolderData
+{
+    public string ResourcesFolderPath = "";
+}

@@ -1,0 +1,5 @@
+/// <summary>The "CharacterStrengthen" workbook.</summary>
+public class Data_CharacterStrengthen : DataDictionaryBaseTemp
+{
+    public override string GetExcelName() => "CharacterStrengthen";
+}

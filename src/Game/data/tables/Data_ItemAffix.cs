@@ -1,0 +1,5 @@
+/// <summary>The "ItemAffix" workbook.</summary>
+public class Data_ItemAffix : DataDictionaryBaseTemp
+{
+    public override string GetExcelName() => "ItemAffix";
+}

@@ -1,0 +1,5 @@
+/// <summary>The "Tutorials" workbook.</summary>
+public class Data_Tutorials : DataDictionaryBaseTemp
+{
+    public override string GetExcelName() => "Tutorials";
+}

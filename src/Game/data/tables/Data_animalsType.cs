@@ -1,0 +1,5 @@
+/// <summary>The "animalsType" workbook.</summary>
+public class Data_animalsType : DataDictionaryBaseTemp
+{
+    public override string GetExcelName() => "animalsType";
+}

@@ -1,0 +1,5 @@
+/// <summary>The "item" workbook.</summary>
+public class Data_item : DataDictionaryBaseTemp
+{
+    public override string GetExcelName() => "item";
+}
