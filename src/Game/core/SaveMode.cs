@@ -1,0 +1,5 @@
+public enum SaveMode
+{
+    Cover = 0,
+    Add = 1,
+}

@@ -1,0 +1,87 @@
+using Engine;
+using KvFramwork;
+
+/// <summary>Holds the one save slot, creates or loads it at start-up, and keeps the player flags apart from it.</summary>
+public class ArchiveManager : MonoSingleton<ArchiveManager>
+{
+    /// <summary>The store key whose presence means a slot was created.</summary>
+    public const string CheckArchiveKey = "DoneCreateArchive";
+    public const string ArchiveName = "ArchiveName";
+
+    /// <summary>The current slot; none before the start-up chain created or loaded it.</summary>
+    public ArchiveSaver? ArchiveSaver { get; private set; }
+
+    ArchivePlayerBoolCheckSaver? _archivePlayerBoolCheckSaver;
+
+    public ArchiveSaver? GetArchiveSaver() => ArchiveSaver;
+
+    /// <summary>
+    /// Creates and stores a new slot when none exists (true, the first start), else loads the stored one section by
+    /// section with progress on the loading screen (false). A failure while loading is logged and passed on.
+    /// </summary>
+    public async Task<bool> CheckAndLoadArchiveAsync(ILoadingScreen? loadGameUI, ArchiveSaver? archiveSaver)
+    {
+        if (!KeyValue.HasKey(CheckArchiveKey))
+        {
+            loadGameUI?.SetText("创建存档", 0.5f);
+            await FrameAwait.NextFrame();
+            await FrameAwait.Yield();
+            CreateNewArchive();
+            await FrameAwait.Yield();
+            loadGameUI?.SetText("创建存档", 1f);
+            await FrameAwait.NextFrame();
+            return true;
+        }
+
+        loadGameUI?.SetText("读取存档", 0.5f);
+        await FrameAwait.NextFrame();
+        await FrameAwait.Yield();
+        bool handedIn = archiveSaver != null;
+        archiveSaver ??= new ArchiveSaver(ArchiveName, false);
+        ArchiveSaver = archiveSaver;
+        archiveSaver.CheckArchiveAndInit();
+        if (handedIn) await InitOnLoadFromCloud(archiveSaver);
+        else await archiveSaver.LoadArchiveAsync(loadGameUI);
+        _ = archiveSaver.InitOnLoad();
+        loadGameUI?.SetText("读取存档", 1f);
+        await FrameAwait.NextFrame();
+        return false;
+    }
+
+    public void CreateNewArchive()
+    {
+        Log.Info("创建新存档");
+        ArchiveSaver = new ArchiveSaver(ArchiveName, true);
+        ArchiveSaver.Save();
+        KeyValue.SetString(CheckArchiveKey, "Done");
+    }
+
+    /// <summary>Prepares a slot handed in instead of read from the store.</summary>
+    public async Task InitOnLoadFromCloud(ArchiveSaver archiveSaver)
+    {
+        await archiveSaver.InitOnLoad();
+        archiveSaver.ArchiveRandomSaver?.OnLoad();
+        archiveSaver.CheckArchiveAndInit();
+    }
+
+    public bool CheckHaveArchive() => KeyValue.HasKey(CheckArchiveKey);
+
+    public void InitArchive(ArchiveSaver archiveSaver) => _ = archiveSaver.InitOnLoad();
+
+    public void SetArchiveSaver(ArchiveSaver archiveSaver) => ArchiveSaver = archiveSaver;
+
+    /// <summary>The player flags, read on first use; a fresh record (both off) is stored when none can be read.</summary>
+    public ArchivePlayerBoolCheckSaver GetArchivePlayerBoolCheckSaver()
+    {
+        if (_archivePlayerBoolCheckSaver != null) return _archivePlayerBoolCheckSaver;
+        _archivePlayerBoolCheckSaver = SaverSystem.LoadSaverByType<ArchivePlayerBoolCheckSaver>();
+        if (_archivePlayerBoolCheckSaver == null)
+        {
+            _archivePlayerBoolCheckSaver = new ArchivePlayerBoolCheckSaver(true);
+            SaveArchivePlayerBoolCheckSaver();
+        }
+        return _archivePlayerBoolCheckSaver;
+    }
+
+    public void SaveArchivePlayerBoolCheckSaver() => SaverSystem.SaveSaverByType(GetArchivePlayerBoolCheckSaver());
+}
