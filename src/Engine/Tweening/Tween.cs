@@ -38,7 +38,7 @@ public abstract class Tween
 
     // state
     internal Sequence? Parent;
-    bool _killed, _paused, _complete, _started, _delayDone, _rewound;
+    bool _killed, _paused, _complete, _started, _delayDone, _rewound, _rendered;
     bool _inComplete, _killAfterComplete;
     double _delayElapsed, _position;
     int _loop, _completedLoops;
@@ -177,6 +177,8 @@ public abstract class Tween
             Startup(true);
             if (_killed || _complete) return;
         }
+        // A frozen clock changes nothing once the tween has shown its state.
+        if (step <= 0 && _rendered) return;
         MoveTo(Snap(_position + step), callbacks: true);
     }
 
@@ -253,6 +255,7 @@ public abstract class Tween
         try { Apply(0, 0f, 0); }
         finally { Callbacks = prev; }
         _rewound = true;
+        _rendered = true;
     }
 
     /// <summary>Moves to a position (seconds after the delay, over all loops), rendering and firing callbacks on the way.</summary>
@@ -267,6 +270,7 @@ public abstract class Tween
             _complete = false;
         }
         _rewound = false;
+        _rendered = true;
         bool prevCallbacks = Callbacks;
         Callbacks = callbacks;
         try

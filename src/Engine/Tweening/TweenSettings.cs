@@ -69,7 +69,7 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>After every step that changed the tween.</summary>
+    /// <summary>After every frame that moved the tween, and on completing jumps.</summary>
     public static T OnUpdate<T>(this T tween, Action? action) where T : Tween
     {
         tween.UpdateCallback = action;
