@@ -1,9 +1,11 @@
+using System.Numerics;
 using Engine;
 
 namespace Engine.Bench;
 
-/// <summary>Starts one looping tween per object (filled in once the tween library exists).</summary>
+/// <summary>One endless yoyo tween per object, so the frame cost includes the tween system.</summary>
 static class TweenHook
 {
-    public static void Start(Transform t, int i) { }
+    public static void Start(Transform t, int i) =>
+        t.DoLocalMove(new Vector3(i % 100, 0, 0), 1f + (i % 7) * 0.1f).SetLoops(-1, LoopType.Yoyo);
 }

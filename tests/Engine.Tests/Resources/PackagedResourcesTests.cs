@@ -46,8 +46,11 @@ public sealed class PackagedResourcesTests : IDisposable
             }
             Assert.True(File.Exists(Path.Combine(PackagedRoot, relative)), $"'{line}' is not in the packaged folder");
             Assert.True(Resources.Exists(path), $"'{path}' does not resolve");
-            if (Path.GetExtension(relative) is ".png" or ".wav" or ".ogg" or ".txt" or ".csv" or ".json")
+            if (Path.GetExtension(relative) is ".png" or ".wav" or ".ogg" or ".txt" or ".csv")
                 Assert.True(Resources.Load<EngineObject>(path) != null, $"'{path}' does not load");
+            // Definition assets name classes of the game's assembly, which this test does not load: read them as text.
+            if (Path.GetExtension(relative) == ".json")
+                Assert.True(Resources.Load<TextAsset>(path) != null, $"'{path}' does not load");
         }
         Assert.Empty(cap.Entries);
     }
