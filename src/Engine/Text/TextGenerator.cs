@@ -1,0 +1,310 @@
+namespace Engine;
+
+/// <summary>
+/// Lays text out in a rect: rich-text runs become characters with their faces and sizes, lines wrap by the
+/// Chinese and Latin rules of <see cref="LineBreaking"/>, then lines are aligned, truncated or ellipsised.
+/// Pure CPU work over font metrics: nothing is rasterised here.
+/// </summary>
+public static class TextGenerator
+{
+    struct Elem
+    {
+        public TextRunKind Kind;
+        public bool Newline;
+        public int Cp, DrawCp;
+        public FontFace Face;
+        public bool FauxBold, Italic;
+        public float Size;
+        public Color? Color;
+        public float Adv, Asc, Desc, LineH;
+        public Sprite? Sprite;
+        public float BoxW, BoxH, BoxRise; // BoxRise: box bottom above the baseline
+        public int Group;
+        public int CharIndex;
+
+        public readonly bool IsSpace => Kind == TextRunKind.Text && LineBreaking.IsSpace(Cp);
+        public readonly int BreakClass => Kind == TextRunKind.Text ? Cp : -1;
+    }
+
+    static readonly HashSet<string> ReportedSprites = new();
+
+    public static TextLayout Generate(string? text, TextSettings settings)
+    {
+        var font = settings.Font ?? FontLibrary.Shared.Default;
+        if (font == null || string.IsNullOrEmpty(text)) return TextLayout.Empty;
+        IReadOnlyList<TextRun> runs = settings.RichText ? RichText.Parse(text) : new[] { new TextRun { Text = text } };
+        if (runs.Count == 0) return TextLayout.Empty;
+
+        if (!settings.BestFit) return Layout(runs, font, settings.FontSize, settings, out _);
+
+        int lo = (int)MathF.Ceiling(Math.Max(1f, settings.MinFontSize));
+        int hi = (int)MathF.Floor(Math.Max(lo, settings.MaxFontSize));
+        int best = lo;
+        TextLayout? bestLayout = null;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            var l = Layout(runs, font, mid, settings, out bool fits);
+            if (fits) { best = mid; bestLayout = l; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return bestLayout ?? Layout(runs, font, best, settings, out _);
+    }
+
+    static List<Elem> Build(IReadOnlyList<TextRun> runs, Font font, float baseSize, TextSettings s)
+    {
+        var elems = new List<Elem>();
+        var face = font.Regular;
+        int charIndex = 0;
+        foreach (var run in runs)
+        {
+            float size = run.ResolveSize(baseSize);
+            float asc = face.Ascent * size, desc = face.Descent * size, lh = face.LineHeight * size;
+            var e = new Elem
+            {
+                Kind = run.Kind, Size = size, Color = run.Color, Italic = run.Italic, Group = run.NoBreak ? run.NoBreakGroup : 0,
+                Asc = asc, Desc = desc, LineH = lh, Face = face, Cp = -1, DrawCp = -1,
+            };
+            if (run.Kind != TextRunKind.Text)
+            {
+                float h = run.Kind == TextRunKind.Quad ? run.QuadSize ?? size : size;
+                float w = h * (run.Kind == TextRunKind.Quad ? run.QuadAspect : 1f);
+                if (run.Kind == TextRunKind.Sprite)
+                {
+                    e.Sprite = s.SpriteResolver?.Invoke(run.Name!);
+                    if (e.Sprite != null && e.Sprite.Height > 0) w = h * e.Sprite.Width / e.Sprite.Height;
+                    else if (ReportedSprites.Add(run.Name!)) Log.Warning($"Inline sprite '{run.Name}' not found");
+                }
+                // Centred on the middle of the ideograph box, so icons sit level with Chinese text.
+                float centre = size * (face.Ascent - face.Descent) / 2f;
+                e.BoxW = w; e.BoxH = h; e.BoxRise = centre - h / 2f;
+                e.Adv = w;
+                e.Asc = Math.Max(asc, centre + h / 2f);
+                e.Desc = Math.Max(desc, h / 2f - centre);
+                e.LineH = Math.Max(lh, lh - asc - desc + e.Asc + e.Desc);
+                e.CharIndex = charIndex++;
+                elems.Add(e);
+                continue;
+            }
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                var g = e;
+                g.Cp = cp;
+                if (cp == '\n') { g.Newline = true; elems.Add(g); continue; }
+                if ((cp < 32 && cp != '\t') || (cp >= 0x200B && cp <= 0x200F) || cp == 0xFEFF || (cp >= 0x7F && cp < 0xA0)) continue;
+                if (LineBreaking.IsSpace(cp))
+                {
+                    float space = face.AdvanceEm(' ') * size;
+                    g.DrawCp = cp;
+                    g.Adv = cp == '\t' ? space * 4 : cp == 0x3000 ? size : face.HasGlyph(cp) ? face.AdvanceEm(cp) * size : space;
+                }
+                else
+                {
+                    var (f, drawCp, faux) = font.Resolve(cp, run.Bold);
+                    g.Face = f; g.DrawCp = drawCp; g.FauxBold = faux;
+                    g.Adv = f.AdvanceEm(drawCp) * size + (faux ? Font.FauxBoldAdvance * size : 0f);
+                }
+                g.CharIndex = charIndex++;
+                elems.Add(g);
+            }
+        }
+        return elems;
+    }
+
+    static bool CanBreak(in Elem a, in Elem b)
+    {
+        if (a.Group != 0 && a.Group == b.Group) return false;
+        return LineBreaking.CanBreakBetween(a.BreakClass, b.BreakClass);
+    }
+
+    static TextLayout Layout(IReadOnlyList<TextRun> runs, Font font, float baseSize, TextSettings s, out bool fits)
+    {
+        var elems = Build(runs, font, baseSize, s);
+        int n = elems.Count;
+        bool wrap = s.Wrap && float.IsFinite(s.Width);
+        float width = s.Width;
+
+        // 1. Break into lines: (start, end) over elems, newline excluded; hard = a paragraph ends there.
+        var lines = new List<(int start, int end, bool hard)>();
+        int forced = 0, lineStart = 0, lastBreak = -1;
+        float x = 0;
+        for (int i = 0; i < n;)
+        {
+            var el = elems[i];
+            if (el.Newline)
+            {
+                lines.Add((lineStart, i, true));
+                lineStart = ++i; x = 0; lastBreak = -1;
+                continue;
+            }
+            if (i > lineStart && CanBreak(elems[i - 1], el)) lastBreak = i;
+            if (wrap && i > lineStart && !el.IsSpace && x + el.Adv > width + 0.01f)
+            {
+                int at = lastBreak > lineStart ? lastBreak : i;
+                if (lastBreak <= lineStart) forced++;
+                lines.Add((lineStart, at, false));
+                lineStart = i = at; x = 0; lastBreak = -1;
+                continue;
+            }
+            x += el.Adv;
+            i++;
+        }
+        lines.Add((lineStart, n, true));
+
+        float InkWidth(List<int> idx)
+        {
+            int last = idx.Count - 1;
+            while (last >= 0 && elems[idx[last]].IsSpace) last--;
+            float w = 0;
+            for (int k = 0; k <= last; k++) w += elems[idx[k]].Adv;
+            return w;
+        }
+
+        // Unwrapped paragraph widths give the preferred width.
+        float unwrapped = 0, para = 0, paraInk = 0;
+        foreach (var el in elems)
+        {
+            if (el.Newline) { unwrapped = Math.Max(unwrapped, paraInk); para = paraInk = 0; continue; }
+            para += el.Adv;
+            if (!el.IsSpace) paraInk = para;
+        }
+        unwrapped = Math.Max(unwrapped, paraInk);
+
+        // 2. Vertical metrics.
+        float faceAsc = font.Regular.Ascent, faceDesc = font.Regular.Descent, faceLh = font.Regular.LineHeight;
+        var tops = new float[lines.Count];
+        var heights = new float[lines.Count];
+        var baselines = new float[lines.Count];
+        float top = 0, total = 0;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var (st, en, _) = lines[li];
+            float asc = 0, desc = 0, lh = 0;
+            for (int k = st; k < en; k++) { asc = Math.Max(asc, elems[k].Asc); desc = Math.Max(desc, elems[k].Desc); lh = Math.Max(lh, elems[k].LineH); }
+            if (en == st)
+            {
+                float size = en < n ? elems[en].Size : st > 0 ? elems[st - 1].Size : baseSize;
+                asc = faceAsc * size; desc = faceDesc * size; lh = faceLh * size;
+            }
+            tops[li] = top;
+            heights[li] = lh;
+            baselines[li] = top + asc + Math.Max(0, (lh - asc - desc) / 2f);
+            total = top + lh;
+            top += lh * s.LineSpacing;
+        }
+
+        float maxLineWidth = 0;
+        var lineElems = new List<List<int>>();
+        foreach (var (st, en, _) in lines)
+        {
+            var idx = new List<int>();
+            for (int k = st; k < en; k++) idx.Add(k);
+            lineElems.Add(idx);
+            maxLineWidth = Math.Max(maxLineWidth, InkWidth(idx));
+        }
+
+        bool finiteH = float.IsFinite(s.Height), finiteW = float.IsFinite(s.Width);
+        fits = (!finiteH || total <= s.Height + 0.5f) && (wrap ? forced == 0 : !finiteW || maxLineWidth <= s.Width + 0.5f);
+
+        // 3. Truncation.
+        int keep = lines.Count;
+        bool truncated = false;
+        if (s.Overflow != TextOverflow.Overflow)
+        {
+            if (finiteH)
+            {
+                keep = 1;
+                while (keep < lines.Count && tops[keep] + heights[keep] <= s.Height + 0.5f) keep++;
+                truncated = keep < lines.Count;
+            }
+            if (!wrap && finiteW)
+                for (int li = 0; li < keep; li++)
+                {
+                    var idx = lineElems[li];
+                    float px = 0;
+                    int k = 0;
+                    for (; k < idx.Count; k++)
+                    {
+                        var el = elems[idx[k]];
+                        if (!el.IsSpace && px + el.Adv > s.Width + 0.01f) break;
+                        px += el.Adv;
+                    }
+                    if (k < idx.Count) { idx.RemoveRange(k, idx.Count - k); truncated = true; if (s.Overflow == TextOverflow.Ellipsis) { keep = li + 1; break; } }
+                }
+        }
+
+        // 4. The ellipsis replaces the end of the last kept line.
+        Elem? ellipsis = null;
+        int ellipsisLine = -1;
+        if (truncated && s.Overflow == TextOverflow.Ellipsis)
+        {
+            ellipsisLine = keep - 1;
+            var idx = lineElems[ellipsisLine];
+            var styleFrom = idx.Count > 0 ? elems[idx[^1]] : n > 0 ? elems[Math.Min(n - 1, lines[ellipsisLine].start)] : default;
+            var (f, cp, faux) = font.Resolve(0x2026, false);
+            float size = styleFrom.Size > 0 ? styleFrom.Size : baseSize;
+            var e = styleFrom;
+            e.Kind = TextRunKind.Text; e.Newline = false; e.Sprite = null;
+            e.Cp = 0x2026; e.DrawCp = cp; e.Face = f; e.FauxBold = faux && styleFrom.FauxBold; e.Size = size;
+            e.Adv = f.AdvanceEm(cp) * size;
+            float limit = finiteW ? s.Width : float.PositiveInfinity;
+            while (idx.Count > 0 && (InkWidth(idx) + e.Adv > limit + 0.01f || elems[idx[^1]].IsSpace)) idx.RemoveAt(idx.Count - 1);
+            e.CharIndex = idx.Count > 0 ? elems[idx[^1]].CharIndex + 1 : 0;
+            ellipsis = e;
+        }
+
+        // 5. Placement with alignment.
+        float boxW = finiteW ? s.Width : maxLineWidth;
+        float shownHeight = keep > 0 ? tops[keep - 1] + heights[keep - 1] : 0;
+        float offY = !finiteH || s.IsUpper ? 0 : s.IsLower ? s.Height - shownHeight : (s.Height - shownHeight) / 2f;
+        var placed = new List<PlacedGlyph>();
+        var outLines = new List<TextLine>();
+        float widest = 0;
+        for (int li = 0; li < keep; li++)
+        {
+            var idx = lineElems[li];
+            var items = new List<Elem>(idx.Count + 1);
+            foreach (var k in idx) items.Add(elems[k]);
+            if (li == ellipsisLine && ellipsis.HasValue) items.Add(ellipsis.Value);
+            int lastInk = items.Count - 1;
+            while (lastInk >= 0 && items[lastInk].IsSpace) lastInk--;
+            float lineW = 0;
+            for (int k = 0; k <= lastInk; k++) lineW += items[k].Adv;
+            widest = Math.Max(widest, lineW);
+
+            float extra = Math.Max(0, boxW - lineW);
+            float startX = s.IsLeft ? 0 : s.IsRight ? extra : extra / 2f;
+            float spaceExtra = 0, gapExtra = 0;
+            if (s.Justify && finiteW && !lines[li].hard && li != ellipsisLine && lastInk > 0)
+            {
+                startX = 0;
+                int spaces = 0;
+                for (int k = 0; k < lastInk; k++) if (items[k].IsSpace) spaces++;
+                if (spaces > 0) spaceExtra = extra / spaces; else gapExtra = extra / lastInk;
+                lineW = boxW;
+            }
+
+            int first = placed.Count;
+            float pen = startX;
+            float baseline = baselines[li] + offY;
+            for (int k = 0; k < items.Count; k++)
+            {
+                var el = items[k];
+                placed.Add(new PlacedGlyph
+                {
+                    Kind = el.Kind, CodePoint = el.DrawCp, SourceCodePoint = el.Cp, Face = el.Face, FauxBold = el.FauxBold,
+                    Italic = el.Italic, Size = el.Size, Color = el.Color, X = pen, Baseline = baseline, Advance = el.Adv,
+                    Sprite = el.Sprite, BoxWidth = el.BoxW, BoxHeight = el.BoxH, BoxTop = baseline - el.BoxRise - el.BoxH,
+                    CharIndex = el.CharIndex, Line = li,
+                });
+                pen += el.Adv + gapExtra + (el.IsSpace && k < lastInk ? spaceExtra : 0);
+            }
+            outLines.Add(new TextLine(first, placed.Count, tops[li] + offY, baseline, heights[li], lineW));
+        }
+
+        int charCount = 0;
+        foreach (var el in elems) if (!el.Newline) charCount++;
+        return new TextLayout(placed, outLines, widest, shownHeight, baseSize, charCount, truncated, unwrapped) { ForcedBreaks = forced };
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A UI text: a string (rich text by default) drawn in a font by name, laid out in the rect with wrapping,
+/// alignment and overflow handling. Glyphs are rasterised into the font library's atlas the first time they
+/// are drawn. Inline sprites are looked up by name through <see cref="SpriteResolver"/> (or the game-wide
+/// <see cref="DefaultSpriteResolver"/>).
+/// </summary>
+public class UIText : Graphic, ILayoutElement, ITextTarget
+{
+    const float ItalicSlant = 0.21f; // tan(12 degrees)
+
+    string _text = "";
+    string _font = FontLibrary.DefaultName;
+    float _fontSize = 36f;
+    TextAnchor _alignment = TextAnchor.UpperLeft;
+    bool _justify;
+    bool _wrap = true;
+    TextOverflow _overflow = TextOverflow.Overflow;
+    float _lineSpacing = 1f;
+    bool _richText = true;
+    bool _bestFit;
+    float _minFontSize = 10f, _maxFontSize = 40f;
+    int _maxVisible = -1;
+    Func<string, Sprite?>? _spriteResolver;
+
+    TextLayout? _layout;
+    TextSettings? _layoutSettings;
+    string? _layoutText;
+
+    public UIText() { Color = new Color(0.196f, 0.196f, 0.196f, 1f); }
+
+    /// <summary>Resolves inline sprite names for every text without its own resolver; the game sets it once.</summary>
+    public static Func<string, Sprite?>? DefaultSpriteResolver { get; set; }
+
+    /// <summary>The fonts to draw with; null is <see cref="FontLibrary.Shared"/>.</summary>
+    public FontLibrary? Library { get; set; }
+
+    public string Text { get => _text; set { value ??= ""; if (_text != value) { _text = value; Changed(); } } }
+    /// <summary>Font name: "Font/MSYHTTF", "Font/FZZDHJW" or "default".</summary>
+    public string Font { get => _font; set { value ??= FontLibrary.DefaultName; if (_font != value) { _font = value; Changed(); } } }
+    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(0.5f, value); Changed(); } } }
+    public TextAnchor Alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; Changed(); } } }
+    public bool Justify { get => _justify; set { if (_justify != value) { _justify = value; Changed(); } } }
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; Changed(); } } }
+    public TextOverflow Overflow { get => _overflow; set { if (_overflow != value) { _overflow = value; Changed(); } } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; Changed(); } } }
+    public bool RichText { get => _richText; set { if (_richText != value) { _richText = value; Changed(); } } }
+    public bool BestFit { get => _bestFit; set { if (_bestFit != value) { _bestFit = value; Changed(); } } }
+    public float MinFontSize { get => _minFontSize; set { if (_minFontSize != value) { _minFontSize = value; Changed(); } } }
+    public float MaxFontSize { get => _maxFontSize; set { if (_maxFontSize != value) { _maxFontSize = value; Changed(); } } }
+    public Func<string, Sprite?>? SpriteResolver { get => _spriteResolver; set { _spriteResolver = value; Changed(); } }
+
+    /// <summary>Characters shown, counted as <see cref="TextLayout.CharacterCount"/> does; negative shows all.
+    /// The layout does not change as characters appear, so a typewriter reveal does not reflow.</summary>
+    public int MaxVisibleCharacters { get => _maxVisible; set { if (_maxVisible != value) { _maxVisible = value; SetVerticesDirty(); } } }
+
+    /// <summary>Characters and inline objects in the text (the end of a typewriter reveal).</summary>
+    public int CharacterCount => GetLayout().CharacterCount;
+    /// <summary>The size used after best fit.</summary>
+    public float ResolvedFontSize => GetLayout().FontSize is var s && s > 0 ? s : _fontSize;
+    public int LineCount => GetLayout().Lines.Count;
+
+    void Changed()
+    {
+        _layout = null;
+        SetAllDirty();
+    }
+
+    TextSettings Settings(float width, float height) => new()
+    {
+        Font = (Library ?? FontLibrary.Shared).Get(_font),
+        FontSize = _fontSize,
+        Width = width,
+        Height = height,
+        Alignment = _alignment,
+        Justify = _justify,
+        Wrap = _wrap,
+        Overflow = _overflow,
+        LineSpacing = _lineSpacing,
+        RichText = _richText,
+        BestFit = _bestFit,
+        MinFontSize = _minFontSize,
+        MaxFontSize = _maxFontSize,
+        SpriteResolver = _spriteResolver ?? DefaultSpriteResolver,
+    };
+
+    /// <summary>The layout in the current rect (cached until the text, a setting or the size changes).</summary>
+    public TextLayout GetLayout()
+    {
+        var size = Transform is RectTransform rt ? rt.Size : new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+        var settings = Settings(size.X, size.Y);
+        if (_layout != null && _layoutText == _text && settings == _layoutSettings) return _layout;
+        _layoutSettings = settings;
+        _layoutText = _text;
+        _layout = TextGenerator.Generate(_text, settings);
+        return _layout;
+    }
+
+    // --- layout element ---
+
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+    public float MinWidth => 0;
+    public float MinHeight => 0;
+    public float FlexibleWidth => -1;
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => 0;
+
+    /// <summary>The width of the text if nothing wrapped.</summary>
+    public float PreferredWidth => TextGenerator.Generate(_text, Settings(float.PositiveInfinity, float.PositiveInfinity) with { BestFit = false }).UnwrappedWidth;
+
+    /// <summary>The height of the text wrapped at the rect's current width.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            float w = Transform is RectTransform rt ? rt.Size.X : float.PositiveInfinity;
+            return TextGenerator.Generate(_text, Settings(w, float.PositiveInfinity) with { BestFit = false, Overflow = TextOverflow.Overflow }).Height;
+        }
+    }
+
+    // --- mesh ---
+
+    protected internal override void PopulateMesh(MeshBuilder mesh)
+    {
+        var layout = GetLayout();
+        if (layout.Glyphs.Count == 0) return;
+        var rect = RectTransform.Rect;
+        var atlas = (Library ?? FontLibrary.Shared).Atlas;
+        int limit = _maxVisible < 0 ? int.MaxValue : _maxVisible;
+
+        // Rasterise what is missing, one call per face, size bucket and weight.
+        var wanted = new Dictionary<(FontFace, int, bool), List<int>>();
+        foreach (var g in layout.Glyphs)
+        {
+            if (g.Kind != TextRunKind.Text || g.IsWhiteSpace || g.CharIndex >= limit || g.Face == null) continue;
+            var key = (g.Face, atlas.BucketFor(g.Size), g.FauxBold);
+            if (!wanted.TryGetValue(key, out var list)) wanted[key] = list = new List<int>();
+            list.Add(g.CodePoint);
+        }
+        foreach (var ((face, bucket, bold), cps) in wanted) atlas.Ensure(face, cps.ToArray(), bucket, bold);
+
+        // Glyph quads grouped by page, then sprites: one batch per texture.
+        var byPage = new Dictionary<Texture, List<(AtlasGlyph glyph, PlacedGlyph placed)>>();
+        var pageOrder = new List<Texture>();
+        foreach (var g in layout.Glyphs)
+        {
+            if (g.Kind != TextRunKind.Text || g.IsWhiteSpace || g.CharIndex >= limit || g.Face == null) continue;
+            var ag = atlas.Get(g.Face, g.CodePoint, atlas.BucketFor(g.Size), g.FauxBold);
+            if (ag.Page == null) continue;
+            if (!byPage.TryGetValue(ag.Page, out var list)) { byPage[ag.Page] = list = new(); pageOrder.Add(ag.Page); }
+            list.Add((ag, g));
+        }
+
+        Span<UIVertex> quad = stackalloc UIVertex[4];
+        var baseColor = Color;
+        foreach (var page in pageOrder)
+        {
+            float iw = 1f / page.Width, ih = 1f / page.Height;
+            foreach (var (ag, g) in byPage[page])
+            {
+                float k = g.Size / ag.RasterEm;
+                float x0 = rect.X + g.X + ag.OffsetX * k, x1 = x0 + ag.Width * k;
+                float yTop = rect.YMax - (g.Baseline + ag.OffsetY * k), yBottom = yTop - ag.Height * k;
+                float baseY = rect.YMax - g.Baseline;
+                float u0 = ag.X * iw, v0 = ag.Y * ih, u1 = (ag.X + ag.Width) * iw, v1 = (ag.Y + ag.Height) * ih;
+                var c = Tint(g.Color, baseColor);
+                float slantB = g.Italic ? (yBottom - baseY) * ItalicSlant : 0, slantT = g.Italic ? (yTop - baseY) * ItalicSlant : 0;
+                quad[0] = new UIVertex(new Vector2(x0 + slantB, yBottom), new Vector2(u0, v1), c);
+                quad[1] = new UIVertex(new Vector2(x0 + slantT, yTop), new Vector2(u0, v0), c);
+                quad[2] = new UIVertex(new Vector2(x1 + slantT, yTop), new Vector2(u1, v0), c);
+                quad[3] = new UIVertex(new Vector2(x1 + slantB, yBottom), new Vector2(u1, v1), c);
+                mesh.AddQuad(page, quad);
+            }
+        }
+
+        var spriteTint = new Color(1, 1, 1, baseColor.A);
+        foreach (var g in layout.Glyphs)
+        {
+            if (g.Kind != TextRunKind.Sprite || g.Sprite == null || g.CharIndex >= limit) continue;
+            var (u0, v0, u1, v1) = g.Sprite.Uv;
+            float x0 = rect.X + g.X, yTop = rect.YMax - g.BoxTop;
+            mesh.AddQuad(g.Sprite.Texture, x0, yTop - g.BoxHeight, x0 + g.BoxWidth, yTop, u0, v0, u1, v1, spriteTint);
+        }
+    }
+
+    // A colour tag sets the colour; the text's own alpha still fades it.
+    static Color Tint(Color? run, Color baseColor) => run is { } c ? new Color(c.R, c.G, c.B, c.A * baseColor.A) : baseColor;
+}
