@@ -38,6 +38,7 @@ public sealed class WindowHost : IDisposable
         Raylib.InitWindow(Runtime.ScreenWidth, Runtime.ScreenHeight, Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
+        RaylibDrawContext.Register(Runtime);
         WindowOpened?.Invoke();
     }
 
@@ -97,6 +98,7 @@ public sealed class WindowHost : IDisposable
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive(); // what is still batched belongs in the picture
         var image = Raylib.LoadImageFromScreen();
         try
         {
