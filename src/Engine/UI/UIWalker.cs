@@ -108,11 +108,11 @@ internal sealed class UIWalker
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        var comps = go.Components;
+        var comps = ComponentsOf(go);
 
         bool clip = false, hideOwn = false;
         int filterMark = _filters.Count;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Length; i++)
         {
             var c = comps[i];
             switch (c)
@@ -153,7 +153,7 @@ internal sealed class UIWalker
         if (t is RectTransform rt) world = rt.ComputeLocal(parentRect, out rect) * parentWorld;
         else { world = t.LocalMatrix * parentWorld; rect = default; }
 
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < comps.Length; i++)
             if (comps[i] is Graphic g && g.IsActiveAndEnabled)
             {
                 _visitor.VisitGraphic(this, g, world, rect, state, hideOwn);
@@ -179,6 +179,10 @@ internal sealed class UIWalker
         }
         _filters.RemoveRange(filterMark, _filters.Count - filterMark);
     }
+
+    // The object's own list, read without the interface calls of IReadOnlyList (the walk visits every object).
+    static ReadOnlySpan<Component> ComponentsOf(GameObject go) =>
+        go.Components is List<Component> list ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list) : go.Components.ToArray();
 
     /// <summary>World axis-aligned bounds of a local rect.</summary>
     public static Rect Bounds(in Rect r, in Matrix3x2 m)
