@@ -24,7 +24,8 @@ public sealed class LayoutSystem : EngineSystem
 
     protected internal override void Tick()
     {
-        foreach (var canvas in CanvasRegistry.For(Runtime).All) canvas.ApplyRootRect();
+        var canvases = CanvasRegistry.For(Runtime).All;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].ApplyRootRect();
         RebuildNow();
     }
 

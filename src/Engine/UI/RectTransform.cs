@@ -202,8 +202,9 @@ public class RectTransform : Transform
     {
         Changed?.Invoke(this);
         if (!rectChanged) return;
-        foreach (var child in Children)
-            if (child is RectTransform rt) rt.MarkChanged();
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform rt) rt.MarkChanged();
     }
 
     protected internal override void OnHierarchyChanged()
