@@ -84,7 +84,7 @@ public class UIRenderTests
     }
 
     [Fact]
-    public void Drawing_a_steady_frame_allocates_nothing()
+    public void Drawing_and_ray_casting_a_steady_frame_allocate_nothing()
     {
         using var host = new HeadlessHost(1080, 1920);
         var c = UIKit.Canvas();
@@ -98,10 +98,18 @@ public class UIRenderTests
         }
         var ctx = new NullDrawContext();
         var renderer = host.Runtime.GetSystem<UIRenderSystem>();
+        var hits = new List<RaycastResult>(16);
+        var events = EventSystem.Current!;
         renderer.Render(ctx); // builds meshes and grows buffers
+        events.RaycastAll(new Vector2(100, 100), hits);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++) renderer.Render(ctx);
+        for (int i = 0; i < 5; i++)
+        {
+            renderer.Render(ctx);
+            events.RaycastAll(new Vector2(100 + i, 100), hits);
+        }
         long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.NotEmpty(hits);
         Assert.Equal(0, after - before);
         Assert.True(ctx.Triangles > 600 * 6);
     }
