@@ -17,9 +17,9 @@ public class ItemSO : BaseEffectOS
     /// <summary>Whether the text occurs in the starting or level-up properties or in any effect line.</summary>
     public bool ContainsText(string text)
     {
+        if (Effects == null) return false;
         if (!string.IsNullOrEmpty(InitValues) && InitValues.Contains(text)) return true;
         if (!string.IsNullOrEmpty(LevelUpPropertyChange) && LevelUpPropertyChange.Contains(text)) return true;
-        if (Effects == null) return false;
         foreach (var effect in Effects)
         {
             if (effect == null) continue;

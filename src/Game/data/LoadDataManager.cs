@@ -11,7 +11,7 @@ public class LoadDataManager : Singleton<LoadDataManager>
     public Dictionary<string, DataDictionaryBaseTemp> LoadDatas { get; } = new();
 
     /// <summary>The CSV resource names, read once from "_Excel/CsvDataNames".</summary>
-    public List<string>? CsvFileNames { get; private set; }
+    public List<string>? CsvFileNames { get; internal set; }
 
     /// <summary>Loads the tables the start-up needs at once.</summary>
     public void Init()
