@@ -7,7 +7,7 @@ using Engine;
 /// </summary>
 public class PreLoadResourceManager : Behaviour
 {
-    public static PreLoadResourceManager? Instance { get; private set; }
+    public static PreLoadResourceManager? Instance { get; internal set; }
 
     public List<string> ResourcePaths = new();
     public List<PreLoadFolderData> PreLoadFolders = new();

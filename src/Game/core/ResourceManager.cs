@@ -212,9 +212,15 @@ public class ResourceManager : MonoSingleton<ResourceManager>, ISaveAndLoad
     static ResoursePathRecorder? FirstContaining(List<ResoursePathRecorder> records, string text) =>
         records.FirstOrDefault(r => Contains(r, text));
 
-    // --- files read directly (the packaged folder lies beside the executable) ---
+    // --- files read directly ---
 
-    static string FullPath(string projectPath) => System.IO.Path.Combine(AppContext.BaseDirectory, projectPath);
+    // A project path starts with the packaged root folder, which is the resource store's root.
+    static string FullPath(string projectPath)
+    {
+        var root = KvFramwork.Path.ResoursePath + "/";
+        var inside = projectPath.StartsWith(root, StringComparison.Ordinal) ? projectPath[root.Length..] : projectPath;
+        return System.IO.Path.Combine(Resources.Store.Root, inside);
+    }
 
     public JToken? ReadJsonData(string fileName)
     {
