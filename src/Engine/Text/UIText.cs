@@ -109,8 +109,20 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
     public float FlexibleHeight => -1;
     public int LayoutPriority => 0;
 
+    (string text, TextSettings settings, float value)? _prefW, _prefH;
+
     /// <summary>The width of the text if nothing wrapped.</summary>
-    public float PreferredWidth => TextGenerator.Generate(_text, Settings(float.PositiveInfinity, float.PositiveInfinity) with { BestFit = false }).UnwrappedWidth;
+    public float PreferredWidth
+    {
+        get
+        {
+            var s = Settings(float.PositiveInfinity, float.PositiveInfinity) with { BestFit = false };
+            if (_prefW is { } c && c.text == _text && c.settings == s) return c.value;
+            float v = TextGenerator.Generate(_text, s).UnwrappedWidth;
+            _prefW = (_text, s, v);
+            return v;
+        }
+    }
 
     /// <summary>The height of the text wrapped at the rect's current width.</summary>
     public float PreferredHeight
@@ -118,7 +130,11 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
         get
         {
             float w = Transform is RectTransform rt ? rt.Size.X : float.PositiveInfinity;
-            return TextGenerator.Generate(_text, Settings(w, float.PositiveInfinity) with { BestFit = false, Overflow = TextOverflow.Overflow }).Height;
+            var s = Settings(w, float.PositiveInfinity) with { BestFit = false, Overflow = TextOverflow.Overflow };
+            if (_prefH is { } c && c.text == _text && c.settings == s) return c.value;
+            float v = TextGenerator.Generate(_text, s).Height;
+            _prefH = (_text, s, v);
+            return v;
         }
     }
 
