@@ -34,6 +34,9 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     Matrix3x2 _m = Matrix3x2.Identity;
     Vector2[] _screen = new Vector2[256];
     ShaderLibrary.Entry? _shader;
+    // Sampler parameters of the bound material: Rlgl forgets extra texture units after each batch, so they are
+    // bound again before every chunk of vertices.
+    readonly List<(int loc, Texture2D tex)> _samplers = new();
     Texture? _texelFor;
     uint _whiteId;
     bool _disposed;
@@ -146,6 +149,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         {
             int chunk = Math.Min(ChunkIndices, count - done);
             Rlgl.CheckRenderBatchLimit(chunk / 3 * 4 + 4);
+            if (_shader != null) foreach (var (loc, tex) in _samplers) Raylib.SetShaderValueTexture(_shader.Shader, loc, tex);
             Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Quads);
             bool haveColor = false;
@@ -276,6 +280,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         _texelFor = null;
+        _samplers.Clear();
         var entry = material == null ? null : Shaders.Get(material.ShaderName);
         if (entry == null)
         {
@@ -296,7 +301,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
                 case Color c: Raylib.SetShaderValue(entry.Shader, loc, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4); break;
                 case Texture t:
                     var gpu = Upload(t);
-                    if (gpu != null) Raylib.SetShaderValueTexture(entry.Shader, loc, gpu.Handle);
+                    if (gpu != null) _samplers.Add((loc, gpu.Handle));
                     break;
             }
         }
