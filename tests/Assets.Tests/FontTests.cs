@@ -64,7 +64,9 @@ public class FontTests
             {
                 var rel = Repo.Relative(file);
                 if (rel.Contains("/bin/") || rel.Contains("/obj/")) continue;
-                Take(File.ReadAllText(file, Encoding.UTF8), rel);
+                // Log lines go to the console and the log file, never to the screen: their symbols need no glyph.
+                foreach (var line in File.ReadLines(file, Encoding.UTF8))
+                    if (!line.Contains("Log.", StringComparison.Ordinal)) Take(line, rel);
             }
         }
         foreach (var entry in Directory.EnumerateFileSystemEntries(Repo.Resources, "*", SearchOption.AllDirectories))
