@@ -4,13 +4,11 @@ namespace Engine;
 /// Sizes its own rect to its layout sizes (a text to its text, a group to its children) along the axes that are
 /// not <see cref="FitMode.Unconstrained"/>, keeping the anchors.
 /// </summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
+public sealed class ContentSizeFitter : LayoutController, ILayoutSelfController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
     FitMode _horizontal, _vertical;
-    RectTransform? _subscribed;
-    System.Numerics.Vector2 _lastSize;
 
     public FitMode HorizontalFit { get => _horizontal; set { if (_horizontal != value) { _horizontal = value; SetDirty(); } } }
     public FitMode VerticalFit { get => _vertical; set { if (_vertical != value) { _vertical = value; SetDirty(); } } }
@@ -24,37 +22,5 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
         if (mode == FitMode.Unconstrained || Transform is not RectTransform rt) return;
         float size = mode == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, axis) : LayoutUtility.GetPreferredSize(rt, axis);
         rt.SetSizeWithCurrentAnchors(axis == 0 ? RectAxis.Horizontal : RectAxis.Vertical, size);
-    }
-
-    void SetDirty()
-    {
-        if (IsActiveAndEnabled && Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
-
-    protected override void OnEnable()
-    {
-        if (Transform is RectTransform rt) { rt.Changed += OnRectChanged; _subscribed = rt; _lastSize = rt.Size; }
-        SetDirty();
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribed != null) { _subscribed.Changed -= OnRectChanged; _subscribed = null; }
-        if (Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
-
-    // Only a change of size matters; a group that merely moves (scrolled content) keeps its arrangement.
-    void OnRectChanged(RectTransform rt)
-    {
-        var size = rt.Size;
-        if (size == _lastSize) return;
-        _lastSize = size;
-        SetDirty();
-    }
-
-    protected internal override void OnCloned(Component source, CloneMap map)
-    {
-        base.OnCloned(source, map);
-        _subscribed = null;
     }
 }

@@ -7,14 +7,12 @@ namespace Engine;
 /// A group is itself a layout element: its sizes are computed from its children, so groups nest and content size
 /// fitters can size a group to its content. Children are anchored to the group's top-left corner while arranged.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
+public abstract class LayoutGroup : LayoutController, ILayoutElement, ILayoutGroup
 {
     RectOffset _padding;
     TextAnchor _childAlignment = TextAnchor.UpperLeft;
     Vector2 _totalMin, _totalPreferred, _totalFlexible;
     List<RectTransform> _rectChildren = new();
-    RectTransform? _subscribed;
-    System.Numerics.Vector2 _lastSize;
 
     public RectOffset Padding { get => _padding; set { if (_padding != value) { _padding = value; SetDirty(); } } }
     public TextAnchor ChildAlignment { get => _childAlignment; set { if (_childAlignment != value) { _childAlignment = value; SetDirty(); } } }
@@ -96,38 +94,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     protected static void SetChildAlongAxis(RectTransform rect, int axis, float pos) =>
         rect.SetInsetAndSizeFromParentEdge(axis == 0 ? RectEdge.Left : RectEdge.Top, pos, axis == 0 ? rect.SizeDelta.X : rect.SizeDelta.Y);
 
-    /// <summary>Asks for a rebuild of this group's layout (done once, in the frame's layout phase).</summary>
-    protected void SetDirty()
-    {
-        if (!IsActiveAndEnabled) return;
-        LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
-    }
-
-    protected override void OnEnable()
-    {
-        if (Transform is RectTransform rt) { rt.Changed += OnRectChanged; _subscribed = rt; _lastSize = rt.Size; }
-        SetDirty();
-    }
-
-    protected override void OnDisable()
-    {
-        if (_subscribed != null) { _subscribed.Changed -= OnRectChanged; _subscribed = null; }
-        if (Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
-    }
-
-    // Only a change of size matters; a group that merely moves (scrolled content) keeps its arrangement.
-    void OnRectChanged(RectTransform rt)
-    {
-        var size = rt.Size;
-        if (size == _lastSize) return;
-        _lastSize = size;
-        SetDirty();
-    }
-
     protected internal override void OnCloned(Component source, CloneMap map)
     {
         base.OnCloned(source, map);
-        _subscribed = null;
         _rectChildren = new List<RectTransform>();
     }
 }
