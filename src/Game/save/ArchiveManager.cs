@@ -64,10 +64,6 @@ public class ArchiveManager : MonoSingleton<ArchiveManager>
         archiveSaver.CheckArchiveAndInit();
     }
 
-    public bool CheckHaveArchive() => KeyValue.HasKey(CheckArchiveKey);
-
-    public void InitArchive(ArchiveSaver archiveSaver) => _ = archiveSaver.InitOnLoad();
-
     public void SetArchiveSaver(ArchiveSaver archiveSaver) => ArchiveSaver = archiveSaver;
 
     /// <summary>The player flags, read on first use; a fresh record (both off) is stored when none can be read.</summary>

@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>The save section that holds the game's seeded random stream.</summary>
-public class ArchiveRandomSaver : ArchiveSaverBase
+public class ArchiveRandomSaver
 {
     public MRandom? BuildZoneRandom { get; set; }
 

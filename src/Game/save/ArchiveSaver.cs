@@ -30,21 +30,11 @@ public class ArchiveSaver
         ArchiveSettingSaver ??= new ArchiveSettingSaver();
     }
 
-    /// <summary>Lets each loaded section rebuild what is not stored. A failure is logged and goes no further.</summary>
-    public Task InitOnLoad()
-    {
-        try
-        {
-            ArchiveRandomSaver?.InitOnLoad();
-            return Task.CompletedTask;
-        }
-        catch (Exception ex)
-        {
-            Log.Error("初始化失败: " + ex.Message);
-            Log.Error("堆栈跟踪: " + ex.StackTrace);
-            return Task.FromException(ex);
-        }
-    }
+    /// <summary>
+    /// Lets each loaded section rebuild what is not stored. The random and settings sections rebuild nothing; the
+    /// sections that do come with the rest of the slot.
+    /// </summary>
+    public Task InitOnLoad() => Task.CompletedTask;
 
     public void Save()
     {
