@@ -160,7 +160,6 @@ public static class CombineLevelStringData
     {
         if (targetLevel < 0) return "";
         var (pieces, baseValues) = ParseTemplate(levelBase);
-        if (pieces.Count == 0) return levelBase ?? "";
 
         List<LevelValue> addValues;
         if (!string.IsNullOrEmpty(levelAdd)) addValues = ParseTemplate(levelAdd).values;
@@ -177,6 +176,7 @@ public static class CombineLevelStringData
                 baseValues.Count, addValues.Count));
             return levelBase;
         }
+        if (pieces.Count == 0) return levelBase ?? "";
 
         var sb = new StringBuilder();
         for (var i = 0; i < baseValues.Count; i++)

@@ -31,7 +31,7 @@ public class CombineLevelStringTests
     [InlineData("获得<分数>[+2]，冷却[1/2]秒", "获得<分数>[+1]，冷却[1/2]秒", 1, Add, false, "获得<分数>[+3]，冷却[1]秒")]
     [InlineData("<味>[٣]与[1]", "[2]", 1, Add, false, "<味>[٣]与[3]")]
     [InlineData("[1]", "[1]", -1, Add, false, "")]
-    [InlineData("", "[1]", 1, Add, false, "")]
+    [InlineData("", "", 1, Add, false, "")]
     public void Combines_each_block_with_its_level_up_block(string baseText, string addText, int level,
         EffectLevelUpType type, bool copy, string expected) =>
         Assert.Equal(expected, GameConfigManager.CombineLevelString(baseText, addText, level, type, copy));
@@ -40,6 +40,7 @@ public class CombineLevelStringTests
     [InlineData("[1][2]", "[1]", Add, false, "数值块数量不一致: Base有2个, Add有1个")]
     [InlineData("使<分数>[+2]", "", Add, false, "数值块数量不一致: Base有1个, Add有0个")]
     [InlineData("[1][2]", "[3]", Double, false, "数值块数量不一致: Base有2个, Add有1个")]
+    [InlineData("", "[1]", Add, false, "数值块数量不一致: Base有0个, Add有1个")]
     public void Mismatched_blocks_keep_the_base_text_and_log(string baseText, string addText, EffectLevelUpType type,
         bool copy, string error)
     {
