@@ -1,0 +1,30 @@
+/// <summary>A prioritised callback without arguments (the do and undo callbacks of an effect).</summary>
+public class MAction : DataWithPriority
+{
+    public Action? Action { get; set; }
+
+    public MAction(int priority, Action action)
+    {
+        Priority = priority;
+        Action = action;
+    }
+
+    public MAction(Action action) : this(0, action) { }
+}
+
+/// <summary>A prioritised callback with one argument; item timing lists hold <c>MAction&lt;ItemOutGameData&gt;</c>.</summary>
+public class MAction<T1> : DataWithPriority
+{
+    public Action<T1>? Action { get; set; }
+
+    public MAction(int priority, Action<T1> action, ItemOutGameData? belongItemOutGameData, string? timing, string? effect)
+    {
+        Priority = priority;
+        Action = action;
+        BelongItemToGameData = belongItemOutGameData;
+        Timing = timing;
+        Effect = effect;
+    }
+
+    public MAction(Action<T1> action) => Action = action;
+}

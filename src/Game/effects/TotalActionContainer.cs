@@ -1,0 +1,5 @@
+/// <summary>Holds an effect's do or undo callback.</summary>
+public class TotalActionContainer
+{
+    public MAction? Action { get; set; }
+}

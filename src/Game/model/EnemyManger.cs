@@ -1,0 +1,5 @@
+using KvFramwork;
+
+public class EnemyManger : MonoSingleton<EnemyManger>
+{
+}

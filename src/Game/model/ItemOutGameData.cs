@@ -1,0 +1,434 @@
+using System.Globalization;
+using Engine;
+
+/// <summary>
+/// One item card of a run: a name tied to its definition, plus what is particular to this card (level above the
+/// definition's rarity, shrinking, four property layers, fight state, tags, processing, skill, statistics and its
+/// place in a container). Position relations, shrinking, cloning and transforming are in the second file.
+/// </summary>
+public partial class ItemOutGameData : BaseInGameObjectSaver
+{
+    public const string ItemZoneName = "装备";
+    public const string BagName = "背包";
+    public const string ShopName = "商店";
+    public const string RewardName = "奖励";
+    const string FallbackSpriteName = "ItemImg_瘦肉";
+
+    public string? AdditionalID { get; set; }
+    public TotalItemPropertyData TotalItemPropertyData { get; set; } = null!;
+    public int Level { get; set; }
+    public Vector2IntSaver? PositionSaver { get; set; }
+    public EnemyType EnemyType { get; set; }
+    public ItemStateData ItemStateData { get; set; } = null!;
+    public ObjectRarity ObjectRarity { get; set; }
+    public bool IsShrunk { get; set; }
+    public ItemFightResultRecorder ItemFightResultRecorder { get; set; } = null!;
+    public ItemProcessingMgr ItemProcessingMgr { get; set; } = null!;
+
+    RoleAdditionalActionsMgr _roleAdditionalActionsMgr = new();
+    ItemTagsMgr? _itemTagsMgr;
+    ItemIcon? _itemIcon;
+    ItemSkill? _itemSkill;
+    ItemSO? _itemDataSO;
+    ItemContainerSaver? _itemContainerSaver;
+    bool _itemSkillEffectsActive;
+    bool _doneInit;
+    Role? _role;
+
+    /// <summary>The object the save reader fills; <see cref="CheckAndDoInitOnLoad"/> builds the rest.</summary>
+    public ItemOutGameData() { }
+
+    /// <summary>A fresh item; with a missing definition the error is logged and the item stays unbuilt.</summary>
+    public ItemOutGameData(string tName, Vector2IntSaver? positionSaver, ObjectRarity? targetRarity,
+        ItemContainerSaver? itemContainerSaver, bool doEffect, string? itemProcessing)
+    {
+        Name = tName;
+        _itemContainerSaver = itemContainerSaver;
+        var so = GetItemSO();
+        if (so == null)
+        {
+            Log.Error("[ItemOutGameData] 找不到物品定义: ItemSO_" + tName + "，跳过该物品");
+            return;
+        }
+        Level = targetRarity == null ? 0 : (int)targetRarity.Value - (int)so.objectRarity;
+        ObjectRarity = GetCurrentRarity();
+        ItemFightResultRecorder = new ItemFightResultRecorder();
+        TotalItemPropertyData = new TotalItemPropertyData(this);
+        _itemTagsMgr = new ItemTagsMgr(this);
+        ItemProcessingMgr = new ItemProcessingMgr(this, itemProcessing);
+        InitBaseValues();
+        if (doEffect && string.IsNullOrEmpty(itemProcessing) && HasTag(ItemTag.强化箱))
+        {
+            var processingName = Name.Replace("箱", "");
+            var processing = ItemManager.Instance.GetAllItemProcessingSOs().FirstOrDefault(p => p.Name == processingName);
+            if (processing != null) SetItemProcessing(processing.Name);
+        }
+        InitLevelProperty(Level, 0);
+        ItemStateData = new ItemStateData(this);
+        PositionSaver = positionSaver;
+        _itemSkill = new ItemSkill(this);
+        if (doEffect)
+        {
+            _itemSkill.DoEffects();
+            _itemSkillEffectsActive = true;
+        }
+        _doneInit = true;
+    }
+
+    /// <summary>Whether the item was built (fresh or loaded); an item without a definition never is.</summary>
+    public bool IsInitialised() => _doneInit;
+
+    /// <summary>The after-load steps, once per object: links, state, base layer, tags, processing, skill, level bonus.</summary>
+    public void CheckAndDoInitOnLoad(ItemContainerSaver? itemContainerSaver)
+    {
+        if (_doneInit) return;
+        _itemContainerSaver = itemContainerSaver;
+        if (GetItemSO() == null)
+        {
+            Log.Error("[ItemOutGameData] 找不到物品定义: ItemSO_" + Name + "，跳过该物品");
+            return;
+        }
+        ItemFightResultRecorder ??= new ItemFightResultRecorder();
+        ItemStateData ??= new ItemStateData();
+        TotalItemPropertyData ??= new TotalItemPropertyData();
+        ItemStateData.InitOnLoad(this);
+        TotalItemPropertyData.InitOnLoad(this);
+        InitBaseValues();
+        _itemTagsMgr = new ItemTagsMgr(this);
+        ItemProcessingMgr ??= new ItemProcessingMgr();
+        ItemProcessingMgr.InitOnLoad(this);
+        _itemSkill = new ItemSkill(this);
+        _itemSkill.DoEffects();
+        _itemSkillEffectsActive = true;
+        InitLevelProperty(Level, 0);
+        _doneInit = true;
+    }
+
+    /// <summary>The definition's starting values on the base layer, always as Add, without floating words.</summary>
+    void InitBaseValues()
+    {
+        var so = GetItemSO();
+        if (so == null) return;
+        TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, ItemPropertyType.CoolDown,
+            PropertyConstData.GetPropertyValueByPortion("冷却", so.InitCoolDown ?? ""), PropertyDataValueType.Add, false);
+        TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, ItemPropertyType.CriticalDmg, 2,
+            PropertyDataValueType.Add, false);
+        foreach (var record in ParseNumericRecords(so.InitValues))
+            TotalItemPropertyData.AddValueByChinese(PropertyBaseDataType.BaseData, record.Name, record.Value,
+                PropertyDataValueType.Add, false);
+    }
+
+    static List<SingleStringPropertyRecorder> ParseNumericRecords(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return new List<SingleStringPropertyRecorder>();
+        var resolved = PropertyConstData.ProcessRoleBaseDataPortionString(text);
+        return PropertyConstData.GetStringPropertyRecorderFromStr(resolved, 1, false).SingleStringPropertyRecorders
+            .Where(r => !r.IsStringValue).ToList();
+    }
+
+    /// <summary>
+    /// Adds the difference between the level bonuses of level <paramref name="mul"/> and <paramref name="prevMul"/>
+    /// as final adds on the base layer, so that level bonuses are not multiplied.
+    /// </summary>
+    public void InitLevelProperty(int mul, int prevMul)
+    {
+        var so = GetItemSO();
+        if (so == null) return;
+        var table = new List<(string Word, float Value)>();
+        foreach (var record in ParseNumericRecords(so.LevelUpPropertyChange))
+        {
+            var at = table.FindIndex(e => e.Word == record.Name);
+            if (at >= 0) table[at] = (record.Name, record.Value);
+            else table.Add((record.Name, record.Value));
+        }
+
+        var changes = new List<(string Word, float Change)>();
+        if (so.EffectLevelUpType == EffectLevelUpType.相加)
+        {
+            foreach (var (word, value) in table) changes.Add((word, (mul - prevMul) * value));
+        }
+        else
+        {
+            var noTable = string.IsNullOrEmpty(so.LevelUpPropertyChange);
+            foreach (var record in ParseNumericRecords(so.InitValues))
+            {
+                var at = table.FindIndex(e => e.Word == record.Name);
+                float b;
+                if (at >= 0) b = table[at].Value;
+                else if (noTable) b = 2;
+                else continue;
+                if (MathF.Abs(b) < 0.0001f) b = 2;
+                var now = record.Value * (float)Math.Pow(b, mul);
+                var before = record.Value * (float)Math.Pow(b, prevMul);
+                changes.Add((record.Name, now - before));
+            }
+        }
+
+        foreach (var (word, change) in changes)
+            if (MathF.Abs(change) > 0.0001f)
+                TotalItemPropertyData.AddValueByChinese(PropertyBaseDataType.BaseData, word, change, PropertyDataValueType.FinalAdd, false);
+    }
+
+    public override void SetLoadData() { }
+
+    public override string GetName() => Name;
+
+    /// <summary>The definition "ItemSO_" + name, looked up once and cached; none when it is missing.</summary>
+    public ItemSO? GetItemSO()
+    {
+        if (_itemDataSO == null && !string.IsNullOrEmpty(Name)) _itemDataSO = ItemManager.Instance.GetItemSO(Name);
+        return _itemDataSO;
+    }
+
+    bool HasTag(ItemTag tag) => GetItemSO()?.Tags?.Contains(tag) == true;
+
+    public ObjectRarity GetBaseRarity() => GetItemSO()?.objectRarity ?? ObjectRarity.青铜;
+
+    public ObjectRarity GetCurrentRarity() => (ObjectRarity)((int)GetBaseRarity() + Level);
+
+    public ItemType GetItemType() => GetItemSO()?.ItemType ?? ItemType.主动;
+
+    public Sprite? GetSprite() =>
+        ResourceManager.Instance.GetResourceByName<Sprite>("ItemImg_" + Name)
+        ?? ResourceManager.Instance.GetResourceByName<Sprite>(FallbackSpriteName);
+
+    /// <summary>The definition's size, one class smaller while shrunk (never below 小型).</summary>
+    public ItemSize GetItemSize()
+    {
+        var size = GetItemSO()?.Size ?? ItemSize.小型;
+        return IsShrunk && size > ItemSize.小型 ? size - 1 : size;
+    }
+
+    /// <summary>The cells the item covers in its row: 1 to 3.</summary>
+    public int GetBlockNumber() => GetItemSize() switch
+    {
+        ItemSize.小型 => 1,
+        ItemSize.中型 => 2,
+        ItemSize.大型 => 3,
+        var size => throw new ArgumentOutOfRangeException(nameof(size), size, null),
+    };
+
+    public bool CanLevelUp() => GetCurrentRarity() < ObjectRarity.钻石;
+
+    public void LevelUp(bool doEffect)
+    {
+        if (GetCurrentRarity() > ObjectRarity.黄金) return;
+        Level++;
+        ObjectRarity = GetCurrentRarity();
+        InitLevelProperty(Level, Level - 1);
+        _itemSkill?.OnLevelUp(doEffect);
+        Log.Info("升级");
+        if (doEffect) GloballyActionManager.Instance.DoChangePosEffectEffect(this);
+        if (_itemIcon.Exists()) _itemIcon!.DoUpdateInfoAnimation(true, null, null, false);
+    }
+
+    public ItemContainerSaver? GetItemContainerSaver() => _itemContainerSaver;
+
+    public void SetItemContainerSaver(ItemContainerSaver? itemContainerSaver) => _itemContainerSaver = itemContainerSaver;
+
+    public bool IsShopItem() => IsIn(ShopName, " IsShopItem 失败：ItemContainerSaver 为 null");
+
+    public bool IsItemZoneItem() => IsIn(ItemZoneName, " IsItemZoneItem 失败：ItemContainerSaver 为 null");
+
+    public bool IsBagItem() => IsIn(BagName, " IsBagItem 失败：ItemContainerSaver 为 null");
+
+    bool IsIn(string containerName, string failure)
+    {
+        if (_itemContainerSaver == null)
+        {
+            Log.Info("物品 " + Name + failure);
+            return false;
+        }
+        return _itemContainerSaver.Name == containerName;
+    }
+
+    /// <summary>Whether the item lies in the equipment zone; false without a container, silently.</summary>
+    public bool OnFightGround() => _itemContainerSaver?.Name == ItemZoneName;
+
+    /// <summary>The buying price in the shop and the selling price elsewhere.</summary>
+    public int GetPrice()
+    {
+        var inShop = IsShopItem();
+        var box = HasTag(ItemTag.强化箱);
+        if (box && inShop) return 20;
+        var pack = HasTag(ItemTag.卡包);
+        var powder = HasTag(ItemTag.腌制粉);
+        var rarity = GetCurrentRarity();
+        float basePrice = ItemManager.GetItemPrice(GetItemSize(), rarity);
+        var factor = inShop ? 1f : pack || box || powder ? 0f : 0.5f;
+        if (pack || box) basePrice = MathF.Ceiling(ItemManager.GetItemPrice(ItemSize.中型, rarity) * 1.5f);
+        else if (powder) basePrice = ItemManager.GetItemPrice(ItemSize.中型, rarity);
+        return (int)MathF.Ceiling(factor * basePrice) + (int)TotalItemPropertyData.GetValue(ItemPropertyType.Value);
+    }
+
+    public ItemSkill? GetItemSkill() => _itemSkill;
+
+    public void ActivateItemSkill()
+    {
+        if (_itemSkill == null || _itemSkillEffectsActive) return;
+        _itemSkill.DoEffects();
+        _itemSkillEffectsActive = true;
+    }
+
+    public void DeactivateItemSkill()
+    {
+        if (_itemSkill == null || !_itemSkillEffectsActive) return;
+        _itemSkill.UnDoEffects();
+        _itemSkillEffectsActive = false;
+    }
+
+    public void RebuildItemSkillActivation()
+    {
+        if (_itemSkill == null) return;
+        if (_itemSkillEffectsActive) _itemSkill.UnDoEffects();
+        _itemSkill.DoEffects();
+        _itemSkillEffectsActive = true;
+    }
+
+    public bool IsItemSkillActive() => _itemSkillEffectsActive;
+
+    bool AnyEffectContains(string text) =>
+        GetItemSO()?.Effects?.Any(e => e?.BaseEffectStr?.Contains(text) == true) == true;
+
+    public bool ContainInBagEffect() => AnyEffectContains("在背包同样生效");
+
+    public bool ContainSellSelfEffect() => AnyEffectContains("出售此物品时");
+
+    public bool ContainEnterNodeEffect() => AnyEffectContains("进入{");
+
+    public bool ShouldKeepSkillActiveInBag() => ContainInBagEffect() || ContainSellSelfEffect() || ContainEnterNodeEffect();
+
+    public void SetItemProcessing(string? itemProcessing)
+    {
+        ItemProcessingMgr.SetItemProcessing(itemProcessing, true);
+        if (_itemIcon.Exists()) _itemIcon!.DoUpdateInfoAnimation(false, null, null, false);
+    }
+
+    public bool HaveItemProcessing() => ItemProcessingMgr?.HaveItemProcessing() == true;
+
+    public ItemTagsMgr GetItemTagsMgr() => _itemTagsMgr ??= new ItemTagsMgr(this);
+
+    public bool ContainTags(List<string> tagNames) => GetItemTagsMgr().ContainTags(tagNames);
+
+    /// <summary>
+    /// A phrase of tags joined by "、"; when the last part names 物品, the earlier parts ask for 物品 too
+    /// (食材、调料物品 asks for 食材物品 or 调料物品).
+    /// </summary>
+    public bool ContainTags(string? tagNames)
+    {
+        var parts = (tagNames ?? "").Split('、').ToList();
+        if (parts.Count >= 2 && parts[^1].Contains("物品"))
+            for (var i = 0; i < parts.Count - 1; i++)
+                if (!parts[i].Contains("物品")) parts[i] += "物品";
+        return ContainTags(parts);
+    }
+
+    public void SetItemIcon(ItemIcon? itemIcon) => _itemIcon = itemIcon;
+
+    public ItemIcon? GetItemIcon() => _itemIcon;
+
+    public void SetRole(Role? role) => _role = role;
+
+    public Role? GetRole() => _role;
+
+    public RoleAdditionalActionsMgr GetRoleAdditionalActionsMgr() => _roleAdditionalActionsMgr;
+
+    /// <summary>Items never belong to a role object of their own.</summary>
+    public RoleOutGameData? GetRoleOutGameData() => null;
+
+    /// <summary>Called after every property change; the views refresh themselves.</summary>
+    public void CheckAndUpdateUIs() { }
+
+    /// <summary>The badge values of the asked properties, in order, above 0 only; a passive item shows no cool-down.</summary>
+    public List<(ItemPropertyType, float)> GetPropertyValues(List<ItemPropertyType> showInfoTypes)
+    {
+        var result = new List<(ItemPropertyType, float)>();
+        if (TotalItemPropertyData == null) return result;
+        foreach (var type in showInfoTypes)
+        {
+            if (type == ItemPropertyType.CoolDown && GetItemType() == ItemType.被动) continue;
+            var value = TotalItemPropertyData.GetValueFast(type);
+            if (value > 0) result.Add((type, value));
+        }
+        return result;
+    }
+
+    public List<string> GetShowPropertiesStr(List<(ItemPropertyType, float)> showProperties)
+    {
+        var lines = new List<string>();
+        foreach (var (type, raw) in showProperties)
+        {
+            var value = raw;
+            if (ItemProcessingMgr?.ItemProcessingName == "重放" && type == ItemPropertyType.MultiRelease)
+            {
+                value -= 1;
+                if (value <= 0) continue;
+            }
+            switch (type)
+            {
+                case ItemPropertyType.BaseScore:
+                    lines.Add(string.Format(CultureInfo.InvariantCulture, "造成{0}+{1:0}", GameConfigManager.GetItemPropertyChinese(type), value));
+                    break;
+                case ItemPropertyType.MultiRelease:
+                    lines.Add(string.Format(CultureInfo.InvariantCulture, "{0}x{1:0}", GameConfigManager.GetItemPropertyChinese(type), value + 1));
+                    break;
+                case ItemPropertyType.Critical:
+                    lines.Add(string.Format(CultureInfo.InvariantCulture, "{0}{1:0}%", GameConfigManager.GetItemPropertyChinese(type), value));
+                    break;
+            }
+        }
+        return lines;
+    }
+
+    List<(CommonEffectActionType, string)> AllEffectLines()
+    {
+        var lines = new List<(CommonEffectActionType, string)>();
+        if (_itemSkill != null) lines.AddRange(_itemSkill.GetTotalEffectsList());
+        if (ItemProcessingMgr != null) lines.AddRange(ItemProcessingMgr.GetTotalEffectsList());
+        return lines;
+    }
+
+    /// <summary>The firing part: the base-score line and the effect texts that act on cool-down.</summary>
+    public List<string> GetActiveContentStr()
+    {
+        var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.BaseScore }));
+        lines.AddRange(AllEffectLines().Where(e => e.Item1 == CommonEffectActionType.冷却事件).Select(e => RemoveSignal(e.Item2)));
+        return lines;
+    }
+
+    /// <summary>The other part: multi-release and critical lines and every other effect text.</summary>
+    public List<string> GetProactiveContentStr()
+    {
+        var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.MultiRelease, ItemPropertyType.Critical }));
+        lines.AddRange(AllEffectLines().Where(e => e.Item1 != CommonEffectActionType.冷却事件).Select(e => RemoveSignal(e.Item2)));
+        return lines;
+    }
+
+    /// <summary>Drops the markup brackets of an effect text, without colouring.</summary>
+    static string RemoveSignal(string text) =>
+        text.Replace("<", "").Replace(">", "").Replace("[", "").Replace("]", "").Replace("{", "").Replace("}", "");
+
+    /// <summary>End of a cooking round: timers cleared, round layer emptied, the item's round-end actions raised.</summary>
+    public void OnRoundEnd()
+    {
+        ItemStateData?.OnRoundEnd();
+        TotalItemPropertyData?.OnRoundEnd();
+        ActionManager.Instance.DoFightEndEffect(this);
+    }
+
+    public bool OnFire() => ItemStateData?.OnFire() == true;
+
+    public int CalEnemyTotalPropertyValue(Dictionary<string, string> loadData, int gameLevel) =>
+        gameLevel * (int.Parse(loadData["AnimalLevel"], CultureInfo.InvariantCulture) * 5 + 10);
+
+    public void InitEnemyRolePropertyData(float hpPercent, float attackPercent, Dictionary<string, string> loadData, int gameLevel)
+    {
+        var value = CalEnemyTotalPropertyValue(loadData, gameLevel);
+        TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, ItemPropertyType.BaseScore, value * hpPercent, PropertyDataValueType.Add);
+        TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, ItemPropertyType.BaseScore, value * attackPercent, PropertyDataValueType.Add);
+    }
+
+    public bool IsSkillCardHolder() => HasTag(ItemTag.卡包) && GetItemSkill()?.GetTotalEffect().Contains("{技能}奖励") == true;
+
+    public List<GridDirection> GetEffectDir() => GameConfigManager.Instance.GetDirections(GetItemSkill()?.GetTotalEffect() ?? "");
+}

@@ -1,0 +1,124 @@
+/// <summary>
+/// An item's tags and the matcher of tag phrases. A phrase list holds alternatives; fire, size and property
+/// words inside an alternative are conditions on the item, the rest must name the item.
+/// </summary>
+public class ItemTagsMgr
+{
+    static readonly string[] SizeNames = Enum.GetNames<ItemSize>();
+
+    // Longer words first: "暴击伤害" contains "暴击", so testing "暴击" first would strip it out of every
+    // critical-damage phrase and leave "伤害", which then never matches.
+    static readonly (ItemPropertyType Type, string Word)[] PropertyWords =
+    {
+        (ItemPropertyType.BaseScore, "分数"),
+        (ItemPropertyType.MultiRelease, "多重触发"),
+        (ItemPropertyType.CoolDown, "冷却"),
+        (ItemPropertyType.CriticalDmg, "暴击伤害"),
+        (ItemPropertyType.Critical, "暴击"),
+        (ItemPropertyType.Value, "价值"),
+    };
+
+    public List<SingleItemTagData> SingleItemTagDatas { get; set; } = new();
+
+    HashSet<string>? _tagNames;
+    bool _tagNamesDirty = true;
+    ItemOutGameData? _itemOutGameData;
+
+    public ItemTagsMgr() { }
+
+    public ItemTagsMgr(ItemOutGameData itemOutGameData)
+    {
+        _itemOutGameData = itemOutGameData;
+        var tags = itemOutGameData.GetItemSO()?.Tags;
+        if (tags != null)
+            foreach (var tag in tags) SingleItemTagDatas.Add(new SingleItemTagData(tag));
+    }
+
+    public void SetItemOutGameData(ItemOutGameData itemOutGameData) => _itemOutGameData = itemOutGameData;
+
+    /// <summary>The tag names, plus "暴击" for a critical item; built once per manager.</summary>
+    public HashSet<string> GetTagNamesSet()
+    {
+        if (!_tagNamesDirty && _tagNames != null) return _tagNames;
+        _tagNames = new HashSet<string>(SingleItemTagDatas.Select(t => t.Tag.ToString()));
+        if (_itemOutGameData?.GetItemSO()?.IsCritItem() == true) _tagNames.Add(nameof(ItemTag.暴击));
+        _tagNamesDirty = false;
+        return _tagNames;
+    }
+
+    string SizeName => _itemOutGameData?.GetItemSize().ToString() ?? "";
+
+    public bool IsDirectMatch(string tagName, HashSet<string> tagSet) =>
+        tagName == "物品" || tagName == _itemOutGameData?.Name || tagName == SizeName || tagSet.Contains(tagName);
+
+    public bool ContainTags(List<string>? tagNames)
+    {
+        var alternatives = tagNames == null ? new List<string>() : new List<string>(tagNames);
+        var tagSet = GetTagNamesSet();
+
+        var fire = alternatives.FindIndex(a => a.Contains("猛火"));
+        if (fire >= 0)
+        {
+            if (_itemOutGameData?.OnFire() != true) return false;
+            MoveToEnd(alternatives, fire, alternatives[fire].Replace("猛火", ""));
+        }
+
+        foreach (var size in SizeNames)
+        {
+            var i = alternatives.FindIndex(a => a.Contains(size) && !IsDirectMatch(a, tagSet));
+            if (i < 0) continue;
+            if (size != SizeName) return false;
+            MoveToEnd(alternatives, i, alternatives[i].Replace(size, ""));
+        }
+
+        var removed = false;
+        foreach (var (type, word) in PropertyWords)
+        {
+            var i = alternatives.FindIndex(a => ContainsWord(a, word) && !IsDirectMatch(a, tagSet));
+            if (i < 0) continue;
+            if (_itemOutGameData != null && _itemOutGameData.GetPropertyValues(new List<ItemPropertyType> { type }).Count > 0)
+            {
+                MoveToEnd(alternatives, i, StripWord(alternatives[i], word));
+            }
+            else
+            {
+                alternatives.RemoveAt(i);
+                removed = true;
+            }
+        }
+
+        alternatives.RemoveAll(string.IsNullOrEmpty);
+        if (alternatives.Count == 0) return !removed;
+
+        if (alternatives.Any(a => a == "物品" || a == _itemOutGameData?.Name)) return true;
+        if (alternatives.Any(a => a == SizeName)) return true;
+        return alternatives.Any(tagSet.Contains);
+    }
+
+    /// <summary>Whether the word occurs other than inside a longer property word ("暴击" inside "暴击伤害").</summary>
+    static bool ContainsWord(string text, string word) => MaskLonger(text, word).Contains(word);
+
+    static string StripWord(string text, string word)
+    {
+        var masked = MaskLonger(text, word).Replace(word, "");
+        foreach (var (longer, mark) in LongerWords(word)) masked = masked.Replace(mark, longer);
+        return masked;
+    }
+
+    static string MaskLonger(string text, string word)
+    {
+        foreach (var (longer, mark) in LongerWords(word)) text = text.Replace(longer, mark);
+        return text;
+    }
+
+    static IEnumerable<(string Longer, string Mark)> LongerWords(string word) =>
+        PropertyWords.Select((p, i) => (p.Word, i))
+            .Where(p => p.Word != word && p.Word.Contains(word))
+            .Select(p => (p.Word, "\u0001" + (char)('A' + p.i) + "\u0001"));
+
+    static void MoveToEnd(List<string> list, int index, string replacement)
+    {
+        list.RemoveAt(index);
+        list.Add(replacement);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Engine;
+
+/// <summary>
+/// The player's role in one run: equipment zone and bag, role properties, hit points, extra values and skills.
+/// Its wallet and its link to the character's record come with the run records of the save slot.
+/// </summary>
+public class RoleOutGameData : BaseInGameObjectSaver
+{
+    public const int BagColumns = 10;
+
+    public ItemContainerSaver ItemContainerSaver { get; set; } = new();
+    public ItemContainerSaver BagContainerSaver { get; set; } = new();
+    public TotalRolePropertyData TotalRolePropertyData { get; set; } = new();
+    public CharacterExtraValueData CharacterExtraValueData { get; set; } = new();
+    public CharacterStatsData CharacterStatsData { get; set; } = new();
+    public RoleSkillsMgr RoleSkillsMgr { get; set; } = new();
+
+    RoleInfoUI? _roleInfoUI;
+
+    public RoleOutGameData() { }
+
+    public override void SetLoadData() => SetLoadDataByName<Data_roles>(Name);
+
+    /// <summary>Properties, then the equipment zone as wide as the zone property, the bag, extra values and hit points.</summary>
+    public void InitAfterAssign()
+    {
+        TotalRolePropertyData.InitOnLoad(this);
+        InitProperty();
+        ItemContainerSaver = new ItemContainerSaver(ItemOutGameData.ItemZoneName, null, this, true, 1,
+            (int)TotalRolePropertyData.GetValue(RolePropertyType.ItemZoneGridNumber), true);
+        BagContainerSaver = new ItemContainerSaver(ItemOutGameData.BagName, null, this, true, 1, BagColumns, true);
+        CharacterExtraValueData = new CharacterExtraValueData(this);
+        CharacterStatsData = new CharacterStatsData(this);
+    }
+
+    /// <summary>The zone width of the role's table row, as a base-layer Add modifier.</summary>
+    public void InitProperty()
+    {
+        var text = GetLoadData() is { } row && row.TryGetValue("InitItemZoneGridNumber", out var v) ? v : null;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var columns))
+            TotalRolePropertyData.AddValue(RolePropertyType.ItemZoneGridNumber, columns, PropertyDataValueType.Add,
+                PropertyBaseDataType.BaseData, false);
+        else
+            Log.Error("[RoleOutGameData] 角色 " + Name + " 的 InitItemZoneGridNumber 无效: " + (text ?? "null"));
+    }
+
+    public void InitRoleSkillsMgr() => RoleSkillsMgr = new RoleSkillsMgr(this);
+
+    /// <summary>Re-links properties, containers and skills, then re-runs the position effects.</summary>
+    public void InitOnLoad()
+    {
+        TotalRolePropertyData ??= new TotalRolePropertyData();
+        CharacterStatsData ??= new CharacterStatsData();
+        CharacterExtraValueData ??= new CharacterExtraValueData();
+        ItemContainerSaver ??= new ItemContainerSaver(ItemOutGameData.ItemZoneName, null, this, true, 1, 0, true);
+        BagContainerSaver ??= new ItemContainerSaver(ItemOutGameData.BagName, null, this, true, 1, BagColumns, true);
+        RoleSkillsMgr ??= new RoleSkillsMgr();
+        TotalRolePropertyData.InitOnLoad(this);
+        CharacterStatsData.InitOnLoad(this);
+        CharacterExtraValueData.InitOnLoad(this);
+        ItemContainerSaver.InitOnLoad(this, true);
+        BagContainerSaver.InitOnLoad(this, true);
+        RoleSkillsMgr.InitOnLoad(this);
+        GloballyActionManager.Instance.DoAllItemChangePosEffect();
+    }
+
+    /// <summary>Into the equipment zone when it has room, else the bag; false (logged) when neither has.</summary>
+    public bool AddItem(ItemOutGameData itemData)
+    {
+        ItemContainerSaver? target = null;
+        if (ItemContainerSaver.CanPutItem(itemData)) target = ItemContainerSaver;
+        else if (BagContainerSaver.CanPutItem(itemData)) target = BagContainerSaver;
+        if (target == null || !target.AddItem(itemData))
+        {
+            Log.Info("物品 " + itemData.Name + " 无法获得：装备栏和背包均无空位");
+            return false;
+        }
+        RecordObtainedItem(itemData.Name);
+        return true;
+    }
+
+    public void RecordObtainedItem(string itemName) => PlayerManager.Instance.RecordObtainedItemName(itemName);
+
+    /// <summary>Creates and adds the item a text names as {rarity}{name}; any other text does nothing.</summary>
+    public void AddItemByStr(string itemStr)
+    {
+        var values = GameConfigManager.Instance.GetStringValueFromString(itemStr, "{}");
+        if (values.Count != 2) return;
+        if (!Enum.TryParse<ObjectRarity>(values[0], out var rarity))
+        {
+            Log.Error("[RoleOutGameData] AddItemByStr 稀有度无效: " + values[0]);
+            return;
+        }
+        var item = new ItemOutGameData(values[1], null, rarity, null, false, null);
+        if (!item.IsInitialised()) return;
+        if (AddItem(item)) item.ActivateItemSkill();
+    }
+
+    public float GetMaxRoundTime() => TotalRolePropertyData.GetValue(RolePropertyType.RoundTime);
+
+    public bool Die() => CharacterStatsData.CurrentHp <= 0;
+
+    public void DoDieAction() => Log.Info("死亡");
+
+    /// <summary>Refreshes the bottom player panel when it is open; the model never needs it.</summary>
+    public void UpdateUIs() { }
+
+    public RoleInfoUI? GetRoleInfoUI() => _roleInfoUI;
+
+    public void SetRoleInfoUI(RoleInfoUI? roleInfoUI) => _roleInfoUI = roleInfoUI;
+
+    public void InitCharacterStatsData() => CharacterStatsData = new CharacterStatsData(this);
+
+    public static Sprite? GetRoleIconSprite(string roleName) =>
+        ResourceManager.Instance.GetResourceByName<Sprite>("CharacterIcon_" + roleName);
+
+    public Sprite? GetRoleIconSprite() => GetRoleIconSprite(Name);
+
+    public static Sprite? GetRolePoseSprite(string roleName) =>
+        ResourceManager.Instance.GetResourceByName<Sprite>("CharacterPoseImg_" + roleName);
+
+    public Sprite? GetRolePoseSprite() => GetRolePoseSprite(Name);
+}

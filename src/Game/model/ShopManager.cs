@@ -1,0 +1,6 @@
+using KvFramwork;
+
+public class ShopManager : Singleton<ShopManager>
+{
+    public const int BaseMoneyValue = 50;
+}

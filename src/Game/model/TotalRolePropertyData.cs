@@ -1,0 +1,68 @@
+using System.Globalization;
+
+/// <summary>
+/// The role's properties in four layers; none of them is ever emptied here. Raising the zone width widens the
+/// equipment container; removing that modifier lowers the total but leaves the container as wide as it was.
+/// </summary>
+public class TotalRolePropertyData
+{
+    public RolePropertyData FightingData { get; set; } = new();
+    public RolePropertyData BaseData { get; set; } = new();
+    public RolePropertyData InGameData { get; set; } = new();
+    public RolePropertyData RoundData { get; set; } = new();
+
+    protected RoleOutGameData? RoleOutGameData;
+
+    public TotalRolePropertyData() { }
+
+    public TotalRolePropertyData(RoleOutGameData? roleOutGameData) => RoleOutGameData = roleOutGameData;
+
+    public void InitOnLoad(RoleOutGameData roleOutGameData) => RoleOutGameData = roleOutGameData;
+
+    public RoleOutGameData? GetRoleOutGameData() => RoleOutGameData;
+
+    public RolePropertyData GetRolePropertyData(PropertyBaseDataType propertyBaseDataType) => propertyBaseDataType switch
+    {
+        PropertyBaseDataType.FightingData => FightingData,
+        PropertyBaseDataType.BaseData => BaseData,
+        PropertyBaseDataType.InGameData => InGameData,
+        PropertyBaseDataType.RoundData => RoundData,
+        _ => throw new ArgumentOutOfRangeException(nameof(propertyBaseDataType), propertyBaseDataType, null),
+    };
+
+    public RolePropertyData GetRolePropertyFinalData() => BaseData + FightingData + InGameData + RoundData;
+
+    public SinglePropertyData GetSingleRolePropertyData(RolePropertyType rolePropertyType) =>
+        GetRolePropertyFinalData().GetSingleRolePropertyData(rolePropertyType);
+
+    public float GetValue(RolePropertyType rolePropertyType) => GetSingleRolePropertyData(rolePropertyType).GetFinalValue();
+
+    public float GetValueByChineseName(string propertyName)
+    {
+        var english = GameConfigManager.ChangeRolePropertyToEnglish(propertyName);
+        return english != null && Enum.TryParse<RolePropertyType>(english, out var type) ? GetValue(type) : 0;
+    }
+
+    /// <summary>Adds one modifier to one layer (note: property first, layer fourth) and returns its handle.</summary>
+    public PropertyDataValue AddValue(RolePropertyType rolePropertyType, float value, PropertyDataValueType propertyDataValueType,
+        PropertyBaseDataType propertyBaseDataType, bool showJumpWord = true)
+    {
+        var layer = GetRolePropertyData(propertyBaseDataType);
+        var handle = layer.AddValue(rolePropertyType, value, propertyDataValueType);
+        if (rolePropertyType == RolePropertyType.ItemZoneGridNumber)
+            RoleOutGameData?.ItemContainerSaver?.SetColNumber((int)GetValue(RolePropertyType.ItemZoneGridNumber));
+        return handle;
+    }
+
+    /// <summary>Removes one modifier (one handle, despite the name); no refresh, and the zone keeps its width.</summary>
+    public void RemoveValues(PropertyDataValue? value, RolePropertyType rolePropertyType, PropertyDataValueType propertyDataValueType,
+        PropertyBaseDataType propertyBaseDataType, bool showJumpWord = true) =>
+        GetRolePropertyData(propertyBaseDataType).RemoveValue(rolePropertyType, value, propertyDataValueType);
+
+    /// <summary>The floating word of a role change: property word and the signed change without decimals.</summary>
+    internal static string? GetJumpWordText(RolePropertyType type, float change)
+    {
+        if (!GameConfigManager.RoleChineseToEnglishPropertyMap.TryGetValue(type, out var word)) return null;
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1:+0;-0;0}", word, change);
+    }
+}

@@ -1,0 +1,57 @@
+/// <summary>Finds item definitions by rarity, size and tag through its indexes.</summary>
+public class ItemSampler
+{
+    public ItemIndex<ItemSO, ItemSize> SizeIndex { get; } = new(so => new[] { so.Size });
+
+    /// <summary>The item's own tags, plus 暴击 for a critical item.</summary>
+    public ItemIndex<ItemSO, ItemTag> TagIndex { get; } =
+        new(so => so.IsCritItem() ? (so.Tags ?? new List<ItemTag>()).Append(ItemTag.暴击) : so.Tags);
+
+    /// <summary>Every rarity from the item's base rarity up: an item can be offered at any of them.</summary>
+    public ItemIndex<ItemSO, ObjectRarity> RarityIndex { get; } =
+        new(so => Enum.GetValues<ObjectRarity>().Where(r => r >= so.objectRarity));
+
+    readonly List<ItemSO> _allItems;
+
+    public ItemSampler(List<ItemSO> allItems)
+    {
+        _allItems = allItems.ToList();
+        Initialize(_allItems);
+    }
+
+    void Initialize(List<ItemSO> allItems)
+    {
+        foreach (var so in allItems)
+        {
+            if (so == null) continue;
+            SizeIndex.Add(so);
+            TagIndex.Add(so);
+            RarityIndex.Add(so);
+        }
+    }
+
+    /// <summary>
+    /// The definitions of base rarity at most <paramref name="rarity"/>, of that size, bearing that tag (each
+    /// only when given) and none of the excluded tags. The unlock check needs the account's unlocked ids, which the
+    /// run-level record of the save slot holds; without that record nothing is removed.
+    /// </summary>
+    public List<ItemSO> GetFilteredItems(ObjectRarity? rarity, ItemSize? itemSize, ItemTag? tag, List<ItemTag>? excludeTags,
+        bool checkUnlock)
+    {
+        var candidates = new List<List<ItemSO>>();
+        if (rarity != null) candidates.Add(RarityIndex.Get(rarity.Value));
+        if (itemSize != null) candidates.Add(SizeIndex.Get(itemSize.Value));
+        if (tag != null) candidates.Add(TagIndex.Get(tag.Value));
+        if (candidates.Count == 0) candidates.Add(_allItems.ToList());
+        if (candidates.Any(c => c.Count == 0)) return new List<ItemSO>();
+        var shortest = candidates.OrderBy(c => c.Count).First();
+
+        var result = shortest.Where(so =>
+            (rarity == null || so.objectRarity <= rarity.Value)
+            && (itemSize == null || so.Size == itemSize.Value)
+            && (tag == null || so.Tags?.Contains(tag.Value) == true)
+            && (excludeTags == null || excludeTags.Count == 0 || so.Tags == null || !so.Tags.Any(excludeTags.Contains))).ToList();
+
+        return result;
+    }
+}
