@@ -87,7 +87,7 @@ public partial class GameConfigManager
         var resolved = PropertyConstData.ProcessRoleBaseDataPortionString(str ?? "");
         Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}，移除属性{1}，addCount：{2}", itemOutGameData.Name, resolved, addCount));
         var modifiers = ItemModifiers(SelectRecords(resolved, addCount, true, index));
-        if (propertyDataValues == null || modifiers.Count != propertyDataValues.Count) return;
+        if (!HandlesMatch(propertyDataValues, modifiers.Count, itemOutGameData.Name, resolved)) return;
         for (var i = 0; i < modifiers.Count; i++)
             itemOutGameData.TotalItemPropertyData.RemoveValue(propertyDataValues[i], propertyBaseDataType, modifiers[i].Type,
                 modifiers[i].Kind, showJumpWord, updatePropertyInfoUI);
@@ -105,12 +105,21 @@ public partial class GameConfigManager
         return handles;
     }
 
+    // A removal that cannot pair records with handles changes nothing; say so, or the modifiers stay unnoticed.
+    static bool HandlesMatch(List<PropertyDataValue>? handles, int records, string? owner, string text)
+    {
+        if (handles != null && handles.Count == records) return true;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "[GameConfigManager] {0}，移除属性失败：{1} 个记录与 {2} 个句柄数量不一致，未移除: {3}",
+            owner, records, handles?.Count ?? 0, text));
+        return false;
+    }
+
     public void RemovePropertiesInRole(List<PropertyDataValue> propertyDataValues, string str, string? source,
         PropertyBaseDataType propertyBaseDataType, RoleOutGameData roleOutGameData, int index, bool showJumpWord)
     {
         var resolved = PropertyConstData.ProcessRoleBaseDataPortionString(str ?? "");
         var modifiers = RoleModifiers(SelectRecords(resolved, 1, false, index));
-        if (propertyDataValues == null || modifiers.Count != propertyDataValues.Count) return;
+        if (!HandlesMatch(propertyDataValues, modifiers.Count, roleOutGameData.Name, resolved)) return;
         for (var i = 0; i < modifiers.Count; i++)
             roleOutGameData.TotalRolePropertyData.RemoveValues(propertyDataValues[i], modifiers[i].Type, modifiers[i].Kind,
                 propertyBaseDataType, true);
