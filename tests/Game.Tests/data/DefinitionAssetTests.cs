@@ -82,4 +82,21 @@ public class DefinitionAssetTests
     [InlineData("冰冻", 1f, 1f, 1f)]
     public void Item_state_colours(string state, float r, float g, float b) =>
         Assert.Equal(new Color(r, g, b, 1), GameColorConst.GetItemStateColor(state));
+
+    [Fact]
+    public void A_skill_describes_itself_by_its_effect_texts_at_level_zero()
+    {
+        using var host = new HeadlessHost();
+        var skill = new SkillSO
+        {
+            Name = "火",
+            Effects =
+            {
+                new CommonEffectConfig { EffectType = CommonEffectType.角色基础属性加成, BaseEffectStr = "<每日收入>[+1]", LevelUpEffectStr = "<每日收入>[+1]" },
+                new CommonEffectConfig { EffectType = CommonEffectType.角色基础属性加成, BaseEffectStr = "<回合时长>[+2F]", LevelUpEffectStr = "-" },
+            },
+        };
+        Assert.Equal("<每日收入>[+1]。<回合时长>[+4]", skill.GetTotalEffectStr());
+        Assert.Equal("", new SkillSO().GetTotalEffectStr());
+    }
 }
