@@ -5,7 +5,7 @@ using Engine;
 /// offers "奖励". It places items (first continuous space, else a re-arrangement rolled back when it fails) and
 /// keeps the occupancy of its cells.
 /// </summary>
-public class ItemContainerSaver
+public class ItemContainerSaver : IFlipPageData
 {
     public string Name { get; set; } = "";
     public int RowNumber { get; set; } = 1;

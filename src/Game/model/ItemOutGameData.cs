@@ -6,7 +6,7 @@ using Engine;
 /// definition's rarity, shrinking, four property layers, fight state, tags, processing, skill, statistics and its
 /// place in a container). Position relations, shrinking, cloning and transforming are in the second file.
 /// </summary>
-public partial class ItemOutGameData : BaseInGameObjectSaver
+public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
 {
     public const string ItemZoneName = "装备";
     public const string BagName = "背包";
@@ -392,7 +392,7 @@ public partial class ItemOutGameData : BaseInGameObjectSaver
     public List<string> GetActiveContentStr()
     {
         var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.BaseScore }));
-        lines.AddRange(AllEffectLines().Where(e => e.Item1 == CommonEffectActionType.冷却事件).Select(e => RemoveSignal(e.Item2)));
+        lines.AddRange(AllEffectLines().Where(e => e.Item1 == CommonEffectActionType.冷却事件).Select(e => UIManager.RemoveSignal(e.Item2)));
         return lines;
     }
 
@@ -400,13 +400,9 @@ public partial class ItemOutGameData : BaseInGameObjectSaver
     public List<string> GetProactiveContentStr()
     {
         var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.MultiRelease, ItemPropertyType.Critical }));
-        lines.AddRange(AllEffectLines().Where(e => e.Item1 != CommonEffectActionType.冷却事件).Select(e => RemoveSignal(e.Item2)));
+        lines.AddRange(AllEffectLines().Where(e => e.Item1 != CommonEffectActionType.冷却事件).Select(e => UIManager.RemoveSignal(e.Item2)));
         return lines;
     }
-
-    /// <summary>Drops the markup brackets of an effect text, without colouring.</summary>
-    static string RemoveSignal(string text) =>
-        text.Replace("<", "").Replace(">", "").Replace("[", "").Replace("]", "").Replace("{", "").Replace("}", "");
 
     /// <summary>End of a cooking round: timers cleared, round layer emptied, the item's round-end actions raised.</summary>
     public void OnRoundEnd()

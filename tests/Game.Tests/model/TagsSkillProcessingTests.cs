@@ -93,6 +93,21 @@ public class TagsSkillProcessingTests
     }
 
     [Fact]
+    public void DescriptionsSplitFiringEffectsFromTheOthers()
+    {
+        using var world = new ModelWorld();
+        TestEffects.Register();
+        var so = world.Item("锅", initValues: "<分数>[3]<暴击>[10]<多重触发>[1]");
+        var onCoolDown = TestEffects.Line(CommonEffectType.装备基础属性加成, "{相邻}{食材}获得<分数>[+1]", "无");
+        onCoolDown.ActionType = CommonEffectActionType.冷却事件;
+        so.Effects.Add(onCoolDown);
+        so.Effects.Add(TestEffects.Line(CommonEffectType.装备基础属性加成, "<暴击>[+5]持续到回合结束", "无"));
+        var pot = new ItemOutGameData("锅", null, null, null, false, null);
+        Assert.Equal(new[] { "造成分数+3", "相邻食材获得分数+1" }, pot.GetActiveContentStr());
+        Assert.Equal(new[] { "多重触发x2", "暴击10%", "暴击+5持续到回合结束" }, pot.GetProactiveContentStr());
+    }
+
+    [Fact]
     public void RoundStatisticsAddUpAndReset()
     {
         var stat = new SingleItemFightResultRecorder("分数", 2, SingleItemFightResultRecorderType.ScoreRelate);
