@@ -162,6 +162,41 @@ public class ItemInstanceTests
         Assert.Equal(expectedLine == null ? Array.Empty<string>() : new[] { expectedLine }, lines);
     }
 
+    [Theory]
+    [InlineData(EffectLevelUpType.相加, "<分数>[2]")]
+    [InlineData(EffectLevelUpType.翻倍, "")]
+    public void ALoadedItemRebuildsItsBaseLayerAndKeepsTheOthers(EffectLevelUpType rule, string levelUp)
+    {
+        using var world = new ModelWorld();
+        world.Item("面", ItemSize.大型, initValues: "<分数>[+3F]<暴击>[4]", coolDown: "2F", levelUp: levelUp, levelUpType: rule);
+        var noodle = new ItemOutGameData("面", new Vector2IntSaver(0, 2), ObjectRarity.白银, null, false, null);
+        noodle.LevelUp(false);
+        noodle.Shrink();
+        var round = noodle.TotalItemPropertyData.AddValue(PropertyBaseDataType.RoundData, ItemPropertyType.CoolDown, -0.5f, PropertyDataValueType.Add);
+        noodle.TotalItemPropertyData.AddValue(PropertyBaseDataType.FightingData, ItemPropertyType.Critical, 0.5f, PropertyDataValueType.FinalMultiply);
+        noodle.ItemStateData.CurrentPowerUp = 2;
+
+        var text = SaveJson.Write(noodle);
+        var loaded = SaveJson.Read<ItemOutGameData>(text)!;
+        Assert.False(loaded.IsInitialised());
+        var bag = ModelWorld.Row();
+        loaded.CheckAndDoInitOnLoad(bag);
+
+        // The base layer is rebuilt in one step, so its level bonus may be one modifier where the fresh item had
+        // one per level; everything else comes back as stored.
+        Assert.Equal(ModelWorld.WithoutItemBaseLayers(text), ModelWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
+        foreach (var type in Enum.GetValues<ItemPropertyType>())
+            Assert.Equal(noodle.TotalItemPropertyData.GetValue(type), loaded.TotalItemPropertyData.GetValue(type));
+        Assert.Equal((ObjectRarity.黄金, ItemSize.中型, 3), (loaded.GetCurrentRarity(), loaded.GetItemSize(), loaded.GetPosIndex()));
+        Assert.Equal(1.5f, loaded.ItemStateData.MaxCoolDown);
+        Assert.Same(bag, loaded.GetItemContainerSaver());
+        loaded.TotalItemPropertyData.RemoveValue(round, PropertyBaseDataType.RoundData, ItemPropertyType.CoolDown, PropertyDataValueType.Add);
+        Assert.Equal(2f, loaded.ItemStateData.MaxCoolDown);
+
+        loaded.CheckAndDoInitOnLoad(bag);
+        Assert.Equal(2f, loaded.TotalItemPropertyData.GetValue(ItemPropertyType.CoolDown));
+    }
+
     [Fact]
     public void AMissingDefinitionIsLoggedAndTheItemIsSkipped()
     {

@@ -57,5 +57,15 @@ sealed class ModelWorld : IDisposable
         return item;
     }
 
+    /// <summary>A stored record without the base layers of its items, which loading rebuilds from the definitions.</summary>
+    public static string WithoutItemBaseLayers(string stored)
+    {
+        var token = (Newtonsoft.Json.Linq.JContainer)Newtonsoft.Json.Linq.JToken.Parse(stored);
+        foreach (var layer in token.Descendants().OfType<Newtonsoft.Json.Linq.JProperty>()
+                     .Where(p => p.Name == "BaseData" && p.Value is Newtonsoft.Json.Linq.JObject o && o.ContainsKey("Properties")).ToList())
+            layer.Remove();
+        return SaveJson.WriteToken(token);
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -131,7 +131,7 @@ public class RoleModelTests
         var text = SaveJson.Write(role);
         var loaded = SaveJson.Read<RoleOutGameData>(text)!;
         loaded.InitOnLoad();
-        Assert.Equal(text, SaveJson.Write(loaded));
+        Assert.Equal(ModelWorld.WithoutItemBaseLayers(text), ModelWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
         var pot2 = loaded.ItemContainerSaver.ItemOutGameDatas.Single();
         Assert.Same(pot2, loaded.ItemContainerSaver.GetItemGridSaver(pot2.GetPosIndex() + 1)!.GetItemOutGameData());
         Assert.Equal(5f, pot2.TotalItemPropertyData.GetValue(ItemPropertyType.BaseScore));
