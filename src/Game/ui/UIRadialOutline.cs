@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// An outline around a graphic: its mesh drawn <see cref="SamplePrecision"/> times in <see cref="OutlineColor"/>,
+/// shifted <see cref="OutlineWidth"/> units in evenly spread directions, under the graphic itself.
+/// </summary>
+public class UIRadialOutline : Behaviour, IMeshModifier
+{
+    float _outlineWidth = 4f;
+    Color _outlineColor = Color.White;
+    int _samplePrecision = 15;
+
+    public float OutlineWidth { get => _outlineWidth; set { _outlineWidth = value; Refresh(); } }
+    public Color OutlineColor { get => _outlineColor; set { _outlineColor = value; Refresh(); } }
+    public int SamplePrecision { get => _samplePrecision; set { _samplePrecision = value; Refresh(); } }
+
+    void Refresh() => GetComponent<Graphic>()?.SetVerticesDirty();
+
+    protected override void OnEnable() => Refresh();
+    protected override void OnDisable() => Refresh();
+
+    public void ModifyMesh(MeshBuilder mesh)
+    {
+        if (!Enabled || !GameObject.ActiveInHierarchy || _outlineWidth <= 0) return;
+        for (int b = 0; b < mesh.BatchCount; b++)
+        {
+            var batch = mesh.GetBatch(b);
+            int count = batch.Vertices.Count;
+            if (count == 0) continue;
+            var vertices = batch.Vertices.ToArray();
+            var indices = batch.Indices.ToArray();
+            batch.Vertices.Clear();
+            batch.Indices.Clear();
+            for (int k = 0; k < _samplePrecision; k++)
+            {
+                float angle = 360f / _samplePrecision * k * (MathF.PI / 180f);
+                var shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _outlineWidth;
+                int first = batch.Vertices.Count;
+                foreach (var v in vertices) batch.Vertices.Add(new UIVertex(v.Position + shift, v.Uv, _outlineColor));
+                foreach (var i in indices) batch.Indices.Add(first + i);
+            }
+            int own = batch.Vertices.Count;
+            batch.Vertices.AddRange(vertices);
+            foreach (var i in indices) batch.Indices.Add(own + i);
+        }
+    }
+}
