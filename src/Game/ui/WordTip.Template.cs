@@ -4,7 +4,8 @@ using Engine;
 public partial class WordTip
 {
     public const float Width = 760f;
-    public const float Height = 112f;
+    /// <summary>Below the stack's spacing of 80, so stacked tips never overlap.</summary>
+    public const float Height = 72f;
 
     /// <summary>A dark cocoa pill with the message in white body text; it never catches touches.</summary>
     [TemplateBuilder]
@@ -22,15 +23,15 @@ public partial class WordTip
         bg.Color = UIStyle.Ink.WithAlpha(0.92f);
         bg.RaycastTarget = false;
 
-        tip.Text = UIStyle.Text("Text", go.Transform, "", UIStyle.BodySize, Color.White);
+        tip.Text = UIStyle.Text("Text", go.Transform, "", UIStyle.SmallSize, Color.White);
         var rt = (RectTransform)tip.Text.Transform;
         rt.StretchToParent();
-        rt.OffsetMin = new Vector2(UIStyle.Gap, 8);
-        rt.OffsetMax = new Vector2(-UIStyle.Gap, -8);
+        rt.OffsetMin = new Vector2(UIStyle.Gap, 6);
+        rt.OffsetMax = new Vector2(-UIStyle.Gap, -6);
         tip.Text.Wrap = false;
         tip.Text.BestFit = true;
         tip.Text.MinFontSize = UIStyle.CaptionSize;
-        tip.Text.MaxFontSize = UIStyle.BodySize;
+        tip.Text.MaxFontSize = UIStyle.SmallSize;
         return go;
     }
 }

@@ -32,8 +32,8 @@ public class BallisticTests : IDisposable
     [Theory]
     [InlineData(0f, 0f, 200f, 400f)]
     [InlineData(1f, 0f, 800f, 1600f)]
-    // Halfway the curve is a quarter of the way to the control point's lift: (500, 1000) + 25 up.
-    [InlineData(0.5f, 0.5f, 500f, 1025f)]
+    // Halfway the curve is half the control point's lift above the midpoint: (500, 1000) + 0.25 design units.
+    [InlineData(0.5f, 0.5f, 500f, 1000f + 0.25f * DesignSpace.Unit)]
     [InlineData(0.5f, 0f, 500f, 1000f)]
     [InlineData(0.25f, 0f, 350f, 700f)]
     public void The_curve_is_quadratic_in_x_and_y(float t, float lift, float x, float y)
@@ -141,7 +141,7 @@ public class BallisticTests : IDisposable
         Assert.Empty(order);
         Assert.Equal(count, Layer.ContentTf!.ChildCount);
         _host.Step(3);
-        Assert.All(Layer.ContentTf.Children, c => Assert.True(Vector3.Distance(c.Position, From) <= 150 * MathF.Sqrt(2) + 1e-3f));
+        Assert.All(Layer.ContentTf.Children, c => Assert.True(Vector3.Distance(c.Position, From) <= 1.5f * DesignSpace.Unit * MathF.Sqrt(2) + 1e-3f));
 
         // Scatter 0.4 s, rest 0.3-0.8 s, fly 0.8 s.
         float took = GameTimeUntil(() => order.Contains("all"));

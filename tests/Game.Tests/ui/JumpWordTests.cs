@@ -6,6 +6,8 @@ public class JumpWordTests : IDisposable
     readonly HeadlessHost _host = new(1080, 1920);
     readonly JumpWordManager _words;
     static readonly Vector3 Point = new(540, 960, 0);
+    const float Jitter = 0.1f * DesignSpace.Unit;
+    const float Step = 0.28f * DesignSpace.Unit;
 
     public JumpWordTests()
     {
@@ -36,8 +38,8 @@ public class JumpWordTests : IDisposable
         var start = word.Transform.Position;
         Assert.Contains(word, _words.CurrentMJumpWordUI);
         Assert.Equal("<color=#FFFFFF>+5</color>", word.Text!.Text);
-        Assert.InRange(start.X, Point.X - 10, Point.X + 10);
-        Assert.InRange(start.Y, Point.Y - 10, Point.Y + 10);
+        Assert.InRange(start.X, Point.X - Jitter, Point.X + Jitter);
+        Assert.InRange(start.Y, Point.Y - Jitter, Point.Y + Jitter);
         Assert.Equal(0f, word.Transform.LocalScale.X);
         Assert.Equal(0f, Alpha(word));
 
@@ -54,7 +56,7 @@ public class JumpWordTests : IDisposable
         float gone = GameTimeUntil(() => !_words.CurrentMJumpWordUI.Contains(word)) + fadeStarts;
         Assert.InRange(gone, 0.8f, 0.8f + 3f / 60);
         Assert.Equal(0f, Alpha(word));
-        Assert.Equal(start.Y + 20f, word.Transform.Position.Y, 3);
+        Assert.Equal(start.Y + 0.2f * DesignSpace.Unit, word.Transform.Position.Y, 3);
         Assert.True(word.GameObject.ActiveSelf);
 
         float pooled = GameTimeUntil(() => !word.GameObject.ActiveSelf);
@@ -111,18 +113,18 @@ public class JumpWordTests : IDisposable
     }
 
     [Theory]
-    // live words (x,y) as placed; the target is at (0, 0): the target's y after the pass
+    // live words (x,y) as placed, in steps (0.28 design units; one design unit across is 3.57 steps); the target is at (0, 0): its y after the pass
     [InlineData("", 0f)]
-    [InlineData("0,0", 28f)]
-    [InlineData("99,5", 33f)]
-    [InlineData("100,0", 0f)]
-    [InlineData("0,28", 0f)]
-    [InlineData("0,-27", 1f)]
-    [InlineData("0,0 0,28", 56f)]
+    [InlineData("0,0", 1f)]
+    [InlineData("3.5,0.25", 1.25f)]
+    [InlineData("3.58,0", 0f)]
+    [InlineData("0,1.01", 0f)]
+    [InlineData("0,-0.9", 0.1f)]
+    [InlineData("0,0 0,1", 2f)]
     // One pass: the word above is looked at before the candidate moves up onto it.
-    [InlineData("0,28 0,0", 28f)]
+    [InlineData("0,1.01 0,0", 1f)]
     [InlineData("destroyed", 0f)]
-    public void A_new_word_steps_up_past_the_live_words_it_overlaps(string placed, float expectedY)
+    public void A_new_word_steps_up_past_the_live_words_it_overlaps(string placed, float expectedSteps)
     {
         foreach (var spec in placed.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -134,10 +136,12 @@ public class JumpWordTests : IDisposable
                 continue;
             }
             var xy = spec.Split(',').Select(v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            word.Transform.Position = Point + new Vector3(xy[0], xy[1], 0);
+            word.Transform.Position = Point + new Vector3(xy[0], xy[1], 0) * Step;
         }
 
-        Assert.Equal(Point + new Vector3(0, expectedY, 0), _words.GetNonOverlappingPosition(Point));
+        var at = _words.GetNonOverlappingPosition(Point);
+        Assert.Equal(Point.X, at.X);
+        Assert.Equal(Point.Y + expectedSteps * Step, at.Y, 2);
     }
 
     [Fact]
@@ -147,8 +151,8 @@ public class JumpWordTests : IDisposable
         var b = _words.ShowDmgJumpWordOnWorldPos("+2", Point)!;
         var c = _words.ShowDmgJumpWordOnWorldPos("+3", Point)!;
 
-        Assert.InRange(b.Transform.Position.Y - (a.Transform.Position.Y + 28), -10f, 10f);
-        Assert.InRange(c.Transform.Position.Y - (b.Transform.Position.Y + 28), -10f, 10f);
+        Assert.InRange(b.Transform.Position.Y - (a.Transform.Position.Y + Step), -Jitter, Jitter);
+        Assert.InRange(c.Transform.Position.Y - (b.Transform.Position.Y + Step), -Jitter, Jitter);
         Assert.Equal(new[] { a, b, c }, _words.CurrentMJumpWordUI);
     }
 
@@ -193,7 +197,7 @@ public class JumpWordTests : IDisposable
         card.Transform.Position = new Vector3(300, 400, 0);
         _words.ShowJumpWordOnItemIcon("+1", card, Color.Red, 0.5f);
         var word = Assert.Single(_words.CurrentMJumpWordUI);
-        Assert.InRange(Vector3.Distance(word.Transform.Position, card.Transform.Position), 0f, 15f);
+        Assert.InRange(Vector3.Distance(word.Transform.Position, card.Transform.Position), 0f, Jitter * 1.5f);
         Assert.Equal("<color=#FF0000>+1</color>", word.Text!.Text);
         _host.Step(20);
         Assert.Equal(0.5f, word.Transform.LocalScale.X, 3);
