@@ -134,6 +134,8 @@ public partial class UIManager
     /// </summary>
     public static string MarkProperty(string str)
     {
+        // Texts resolve the icons by name; without a resolver of their own, from the packaged icons.
+        UIText.DefaultSpriteResolver ??= ResolveIconSprite;
         str ??= "";
         var protectedTexts = new List<string>(ProtectedWords);
         foreach (Match m in BookTitleSpan.Matches(str)) protectedTexts.Add(m.Value);
@@ -150,6 +152,12 @@ public partial class UIManager
             str = str.Replace(ProtectPlaceholder(i), protectedTexts[i], StringComparison.Ordinal);
         return "<nobr>" + str + "</nobr>";
     }
+
+    /// <summary>An inline sprite of a text by name, from the packaged icons; none when there is no such icon.</summary>
+    public static Sprite? ResolveIconSprite(string name) =>
+        string.IsNullOrEmpty(name) || !Resources.Exists(IconFolder + name) ? null : Resources.Load<Sprite>(IconFolder + name);
+
+    const string IconFolder = "Sprites/Icons/";
 
     static string ProtectPlaceholder(int i) => "__PROTECT_" + i.ToString(CultureInfo.InvariantCulture) + "__";
 

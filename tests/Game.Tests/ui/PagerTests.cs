@@ -21,7 +21,12 @@ public class PagerTests
             Canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler)).GetComponent<Canvas>()!;
         }
 
-        public void Dispose() => Host.Dispose();
+        // Singletons made here (the button's sound) go with the scene, so later tests make their own.
+        public void Dispose()
+        {
+            foreach (var root in Host.Runtime.Scenes.AllRoots().ToList()) EngineObject.DestroyImmediate(root);
+            Host.Dispose();
+        }
     }
 
     static FlipPageUI Pager(Scene scene) =>

@@ -100,6 +100,18 @@ public class RichTextTests
         Assert.Equal(UIStyleHex("7D292B"), runs.First(r => r.Text == "分数").Color);
     }
 
+    [Fact]
+    public void Texts_find_the_property_icons_among_the_packaged_sprites()
+    {
+        using var host = new HeadlessHost();
+        using var cap = Log.Capture();
+        UIManager.MarkProperty("分数");
+        foreach (var name in UIManager.PropertyIconNames.Where(n => n is not ("暴击伤害" or "价值")))
+            Assert.Equal(UIManager.PropertyIconPrefix + name, UIText.DefaultSpriteResolver!(UIManager.PropertyIconPrefix + name)?.Name);
+        Assert.Null(UIText.DefaultSpriteResolver!("属性icon_没有"));
+        Assert.Empty(cap.Messages(LogLevel.Warning));
+    }
+
     static Color UIStyleHex(string hex) { Color.TryParseHtml(hex, out var c); return c; }
 
     [Theory]

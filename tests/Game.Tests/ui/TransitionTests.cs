@@ -87,7 +87,11 @@ public class TransitionTests
             return go.GetComponent<Button>()!;
         }
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose()
+        {
+            foreach (var root in Host.Runtime.Scenes.AllRoots().ToList()) EngineObject.DestroyImmediate(root);
+            Host.Dispose();
+        }
     }
 
     [Theory]
