@@ -112,6 +112,24 @@ public class RichTextTests
         Assert.Empty(cap.Messages(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("1.5K", 3000f, true, "3000")]
+    [InlineData("90000", 150000f, true, "150.0K")]
+    [InlineData("10", 2.7f, false, "2")]
+    public void A_text_counts_from_the_number_it_shows(string shown, float end, bool format, string last)
+    {
+        using var host = new HeadlessHost();
+        var text = new GameObject("Score", typeof(RectTransform), typeof(KvFramwork.KvText)).GetComponent<KvFramwork.KvText>()!;
+        text.Text = shown;
+        var seen = new List<string>();
+        var tween = UIManager.DoTextNumberChange(text, end, 0.5f, format).OnUpdate(() => seen.Add(text.Text));
+        host.Step(2);
+        Assert.NotEqual(shown, text.Text);
+        Assert.True(host.StepUntil(() => !tween.IsActive, 60));
+        Assert.Equal(last, text.Text);
+        Assert.Equal(last, seen[^1]);
+    }
+
     static Color UIStyleHex(string hex) { Color.TryParseHtml(hex, out var c); return c; }
 
     [Theory]
