@@ -1,0 +1,4 @@
+/// <summary>The chat app's page.</summary>
+public class PhoneChatAppUI : PhoneSubUI
+{
+}

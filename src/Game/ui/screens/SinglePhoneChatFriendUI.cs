@@ -1,0 +1,4 @@
+/// <summary>One friend row of the chat app.</summary>
+public class SinglePhoneChatFriendUI : UIBase
+{
+}
