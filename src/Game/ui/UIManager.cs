@@ -277,12 +277,8 @@ public partial class UIManager : MonoSingleton<UIManager>
     public void ShowTip(string msg, Action? endAction = null) => ShowTip(msg, Color.White, endAction);
 
     /// <summary>A floating tip.</summary>
-    public void ShowTip(string msg, Color color, Action? endAction = null)
-    {
-        // Until the floating words are in, a tip is a log line and its end action runs at once.
-        Log.Info("[UIManager] 提示: " + msg);
-        endAction?.Invoke();
-    }
+    public void ShowTip(string msg, Color color, Action? endAction = null) =>
+        JumpWordManager.Instance.ShowTip(msg, endAction, color);
 
     /// <summary>Opens the confirmation dialog (on the top-front layer unless <paramref name="topFront"/> is false), not
     /// listed as open. With <paramref name="resumeGameOnConfirm"/> the game is paused while it shows.</summary>

@@ -69,6 +69,17 @@ public class JumpWordTests : IDisposable
     }
 
     [Fact]
+    public void A_tip_through_the_screen_manager_shows_and_ends_after_its_time()
+    {
+        bool ended = false;
+        UIManager.Instance.ShowTip("背包没有空闲位置", () => ended = true);
+        Assert.Single(_words.TipManager!.activeTips);
+        Assert.False(ended);
+        Assert.True(_host.StepUntil(() => ended, 600));
+        Assert.Empty(_words.TipManager.activeTips);
+    }
+
+    [Fact]
     public void At_time_scale_zero_words_freeze_while_tips_move_and_vanish_on_time()
     {
         var word = _words.ShowDmgJumpWordOnWorldPos("+5", Point)!;
