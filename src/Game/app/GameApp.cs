@@ -31,7 +31,7 @@ public class GameApp : Behaviour
     {
         var ui = UIManager.Instance;
         ui.ShowConfirmUI(
-            () => ui.ShowConfirmUI(WipeSave, ColorTag(WipeSecondQuestion, "#FF0000"), StartGameWithUserAgreementUI,
+            () => ui.ShowConfirmUI(WipeSave, UIManager.SetTextColor(WipeSecondQuestion, new Color(1f, 0f, 0f, 1f)), StartGameWithUserAgreementUI,
                 canCancel: true, topFront: true, resumeGameOnConfirm: false),
             WipeQuestion, StartGameWithUserAgreementUI, canCancel: true, topFront: true, resumeGameOnConfirm: false);
     }
@@ -150,7 +150,7 @@ public class GameApp : Behaviour
 
     public void ShowInitUI()
     {
-        Log.Info(ColorTag("显示初始UI", "#008000"));
+        Log.Info(UIManager.SetTextColor("显示初始UI", new Color(0f, 0.5f, 0f, 0.5f)));
         UIManager.Instance.ShowUIByType<EnterGameUI>(UIType.TopFrontUI)?.Init(_ => { }, false);
     }
 
@@ -161,6 +161,4 @@ public class GameApp : Behaviour
     // The loading screen placed on the top-front layer of the scene.
     static LoadGameUI? PlacedLoadGameUI() =>
         UIManager.Instance.CanvasTopFrontUITf?.GetComponentInDirectChildren<LoadGameUI>(includeInactive: true);
-
-    static string ColorTag(string text, string color) => "<color=" + color + ">" + text + "</color>";
 }

@@ -53,6 +53,8 @@ public static class GameEntry
             Asleep<CommonEffectManager>(root).GameObject,
             Asleep<TutorialManager>(root).GameObject,
             Asleep<XNodeDataManager>(root).GameObject,
+            Asleep<JumpWordManager>(root).GameObject,
+            Asleep<AnimationManager>(root).GameObject,
         };
         var ui = Asleep<UIManager>(root);
         BuildLayers(ui);

@@ -6,8 +6,8 @@ public partial class EnterGameUI
 {
     /// <summary>
     /// The title page: the game's name, three chefs on a plate of light with ingredients floating around them, the
-    /// run buttons stacked in the lower half, round settings and encyclopedia buttons in the top-right corner and the
-    /// version at the bottom.
+    /// run buttons stacked in the lower half, the round settings button in the top-right corner and the encyclopedia
+    /// one in the top-left, and the version at the bottom.
     /// </summary>
     [TemplateBuilder]
     static GameObject BuildTemplate()
@@ -50,9 +50,9 @@ public partial class EnterGameUI
         ui.StartEvolveBtn = UIStyle.Button("StartEvolveBtn", buttons, "开始新游戏", big);
         ui.ContinueBtn.GameObject.SetActive(false);
 
-        ui.SettingBtn = Corner(ScreenKit.IconButton("SettingBtn", root, "Sprites/Icons/Icon_settings", "设置"), -80);
-        ui.ItemEncyclopediaBtn = Corner(ScreenKit.IconButton("ItemEncyclopediaBtn", root, "Sprites/Icons/Icon_encyclopedia", "图鉴"), -310);
-        ui.GloballyStrengthBtn = Corner(ScreenKit.IconButton("GloballyStrengthBtn", root, "Sprites/Icons/Icon_trophy", "全局强化"), -540);
+        ui.SettingBtn = Corner(ScreenKit.IconButton("SettingBtn", root, "Sprites/Icons/Icon_settings", "设置"), right: true, -80);
+        ui.ItemEncyclopediaBtn = Corner(ScreenKit.IconButton("ItemEncyclopediaBtn", root, "Sprites/Icons/Icon_encyclopedia", "图鉴"), right: false, -80);
+        ui.GloballyStrengthBtn = Corner(ScreenKit.IconButton("GloballyStrengthBtn", root, "Sprites/Icons/Icon_trophy", "全局强化"), right: false, -310);
         ui.ItemEncyclopediaBtn.GameObject.SetActive(false);
         ui.GloballyStrengthBtn.GameObject.SetActive(false);
 
@@ -82,9 +82,10 @@ public partial class EnterGameUI
         motion.SineMoveFloatAmplitude = 6f;
     }
 
-    static KvButton Corner(KvButton button, float y)
+    // A round button in a top corner, 80 from the edges.
+    static KvButton Corner(KvButton button, bool right, float y)
     {
-        UIStyle.Place((RectTransform)button.Transform, new Vector2(1f, 1f), new Vector2(-80, y), new Vector2(150, 150));
+        UIStyle.Place((RectTransform)button.Transform, new Vector2(right ? 1f : 0f, 1f), new Vector2(right ? -80 : 80, y), new Vector2(150, 150));
         return button;
     }
 }
