@@ -21,6 +21,8 @@ public static class VelCheckAdult
 
     public const string RefusedTip = "无法进行游戏！";
     public const string LoginSuccessTip = "Velvix登录成功";
+    public const string LoginCancelledText = "需要登录账号才能开始游戏，点击确认重新登录。";
+    public const string AccountFailedText = "无法获取账号信息，请检查网络，点击确认重试。";
 
     static Action? _enterGame;
 
@@ -54,6 +56,7 @@ public static class VelCheckAdult
         catch (Exception ex)
         {
             Log.Error("获取用户信息失败 " + ex.Message);
+            OfferRetry(AccountFailedText);
             return;
         }
         if (account == null)
@@ -65,11 +68,13 @@ public static class VelCheckAdult
             catch (Exception ex)
             {
                 Log.Error("登录失败 " + ex.Message);
+                OfferRetry(AccountFailedText);
                 return;
             }
             if (account == null)
             {
                 Log.Info("用户取消登录");
+                OfferRetry(LoginCancelledText);
                 return;
             }
         }
@@ -108,6 +113,15 @@ public static class VelCheckAdult
                 Application.Quit();
                 break;
         }
+    }
+
+    // Without an account the start-up cannot go on; rather than leave the player on the loading screen, the login is
+    // offered again.
+    static void OfferRetry(string text)
+    {
+        var enter = _enterGame;
+        if (enter == null) return;
+        UIManager.Instance.ShowConfirmUI(() => CheckVel(enter), text, null, canCancel: false, topFront: true, resumeGameOnConfirm: false);
     }
 
     // The chain has one continuation; a repeated pass (an account switch, say) must not start it twice.

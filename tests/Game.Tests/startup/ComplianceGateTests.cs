@@ -65,17 +65,28 @@ public class ComplianceGateTests
     }
 
     [Theory]
-    [InlineData(true, false, "用户取消登录")]
-    [InlineData(false, true, "获取用户信息失败 商店无响应")]
-    public void A_cancelled_login_or_an_unreadable_account_is_logged_and_goes_no_further(bool cancel, bool unreadable, string line)
+    [InlineData(true, false, "用户取消登录", VelCheckAdult.LoginCancelledText)]
+    [InlineData(false, true, "获取用户信息失败 商店无响应", VelCheckAdult.AccountFailedText)]
+    public void A_cancelled_login_or_an_unreadable_account_offers_the_login_again_instead_of_a_stuck_loading_screen(
+        bool cancel, bool unreadable, string line, string question)
     {
         var velvix = new FakeVelvixService { CancelLogin = cancel, FailReadingAccount = unreadable };
         if (cancel) velvix.LoggedIn = null;
         using var game = Boot(velvix);
-        game.Step(30);
+        Assert.True(game.WaitFor(() => game.Dialog() != null));
         Assert.True(game.Capture.Contains(line));
         Assert.Equal(0, velvix.ComplianceStarts);
         Assert.Equal(0, game.TimeRequests);
+        var dialog = game.Dialog()!;
+        Assert.Equal(question, dialog.ShowText!.Text);
+        Assert.False(dialog.CancelBtn!.GameObject.ActiveSelf);
+
+        velvix.CancelLogin = false;
+        velvix.FailReadingAccount = false;
+        game.Press(dialog.MiddleConfirmBtn!);
+        game.ReachTitle();
+        Assert.Equal(1, velvix.ComplianceStarts);
+        Assert.Equal(1, game.TimeRequests);
     }
 
     [Fact]
