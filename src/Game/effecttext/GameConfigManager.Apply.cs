@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -162,18 +161,16 @@ public partial class GameConfigManager
                 GloballyActionManager.Instance.DoFightStateEffect(state, sourceItemOutGameData);
             }
             if (sourcePos == null) Apply();
-            else FightManager.Instance.StartRoutine(ArriveThen(() =>
-            {
-                if (!FightManager.Instance.RoundEnd) Apply();
-            }));
+            else AnimationManager.Instance.ShowBallistics(new Vector3(sourcePos.Value, 0), TimeBarEdge(),
+                state == FightStateType.冰冻 ? "FreezeDuration" : "SlowDuration", ItemStateData.ProjectileSeconds, 0.5f, () =>
+                {
+                    if (!FightManager.Instance.RoundEnd) Apply();
+                }, false);
         }
     }
 
-    static IEnumerator ArriveThen(Action onArrive)
-    {
-        yield return new WaitForSeconds(ItemStateData.ProjectileSeconds);
-        onArrive();
-    }
+    // The fill edge of the round's time bar; the round screen that owns the bar gives its place.
+    static Vector3 TimeBarEdge() => Vector3.Zero;
 
     /// <summary>"获得&lt;A&gt;[n]倍的&lt;B&gt;": adds n times the item's current total of A to B (no handles kept).</summary>
     public void AddPropertyFromSelfPropertyFromString(string str, string? source, ItemOutGameData itemOutGameData,

@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 /// <summary>
@@ -121,6 +121,10 @@ public class ItemStateData
             case "充能": Recharge(value, sourceItemOutGameData); break;
             case "猛火": AddFireDuration(value, sourceItemOutGameData); break;
         }
+        var icon = _itemOutGameData?.GetItemIcon();
+        if (icon.Exists() && ArchiveManager.Instance.GetArchiveSaver()?.ArchiveSettingSaver?.ShowAddItemStateJumpWord == true)
+            JumpWordManager.Instance.ShowJumpWordOnItemIcon(GetStateJumpWordText(singleStringPropertyRecorder.Name, value), icon,
+                GameColorConst.GetItemStateColor(singleStringPropertyRecorder.Name), 0.5f);
     }
 
     /// <summary>The floating word of a state record: the word, the seconds and "秒".</summary>
@@ -182,7 +186,7 @@ public class ItemStateData
             CurrentCoolDown += addDuration;
             return;
         }
-        Fly("Recharge", () =>
+        Fly("Recharge", sourceItemOutGameData, () =>
         {
             if (!FightManager.Instance.RoundEnd) CurrentCoolDown += addDuration;
         });
@@ -219,21 +223,19 @@ public class ItemStateData
         {
             if (FightManager.Instance.CheckRoundNotEnd(day)) change();
         }
-        if (source != null && source != _itemOutGameData) Fly(projectile, Apply);
+        if (source != null && source != _itemOutGameData) Fly(projectile, source, Apply);
         else Apply();
     }
 
-    /// <summary>
-    /// A projectile's flight on game time, hosted by the round manager's object (a disabled round stops it);
-    /// the arrival callback runs when it lands.
-    /// </summary>
-    static void Fly(string projectile, Action onArrive) =>
-        FightManager.Instance.StartRoutine(FlyRoutine(onArrive));
+    /// <summary>A projectile from the source's card to this item's card; the change is made when it lands.</summary>
+    void Fly(string projectile, ItemOutGameData source, Action onArrive) =>
+        AnimationManager.Instance.ShowBallistics(CardPosition(source), CardPosition(_itemOutGameData), projectile,
+            ProjectileSeconds, 0.5f, onArrive, true);
 
-    static IEnumerator FlyRoutine(Action onArrive)
+    static Vector3 CardPosition(ItemOutGameData? item)
     {
-        yield return new WaitForSeconds(ProjectileSeconds);
-        onArrive();
+        var icon = item?.GetItemIcon();
+        return icon.Exists() ? icon!.Transform.Position : Vector3.Zero;
     }
 
     public float GetItemBuffDuration(ItemBuffType itemBuffType) => itemBuffType switch

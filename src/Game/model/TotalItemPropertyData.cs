@@ -88,8 +88,9 @@ public class TotalItemPropertyData
         PropertyDataValueType propertyDataValueType, bool showJumpWord = true, bool updatePropertyInfoUI = true)
     {
         var layer = GetRolePropertyData(propertyBaseDataType);
+        var before = GetValue(itemPropertyType);
         var handle = layer.AddValue(itemPropertyType, value, propertyDataValueType);
-        AfterChange(itemPropertyType, updatePropertyInfoUI);
+        AfterChange(itemPropertyType, before, showJumpWord ? 0.5f : 0, updatePropertyInfoUI);
         return handle;
     }
 
@@ -105,8 +106,9 @@ public class TotalItemPropertyData
         PropertyDataValueType propertyDataValueType, bool showJumpWord = true, bool updatePropertyInfoUI = true)
     {
         var layer = GetRolePropertyData(propertyBaseDataType);
+        var before = GetValue(itemPropertyType);
         layer.RemoveValue(itemPropertyType, value, propertyDataValueType);
-        AfterChange(itemPropertyType, updatePropertyInfoUI);
+        AfterChange(itemPropertyType, before, showJumpWord ? 1f : 0, updatePropertyInfoUI);
     }
 
     /// <summary>Removes each handle of the list, with no refresh and no floating word.</summary>
@@ -114,17 +116,22 @@ public class TotalItemPropertyData
         ItemPropertyType itemPropertyType, PropertyDataValueType propertyDataValueType) =>
         GetRolePropertyData(propertyBaseDataType).RemoveValues(itemPropertyType, values, propertyDataValueType);
 
-    // The floating word of a change (GetJumpWordText) belongs to the floating-word service of the screens; the
-    // model never waits for a view, so showJumpWord only asks for it.
-    void AfterChange(ItemPropertyType type, bool updatePropertyInfoUI)
+    /// <summary>The floating word (at <paramref name="wordScale"/>, none at 0), the card's badges and the cool-down.</summary>
+    void AfterChange(ItemPropertyType type, float before, float wordScale, bool updatePropertyInfoUI)
     {
         var item = _itemOutGameData;
         if (item == null) return;
         var icon = item.GetItemIcon();
+        if (wordScale > 0 && icon.Exists() && ShowPropertyWords()
+            && GetJumpWordText(type, GetValue(type) - before) is { } word)
+            JumpWordManager.Instance.ShowJumpWordOnItemIcon(word, icon, wordScale);
         if (updatePropertyInfoUI && icon.Exists()) icon!.UpdatePropertyInfo();
         if (type == ItemPropertyType.CoolDown) item.ItemStateData?.SetMaxCoolDown();
         item.CheckAndUpdateUIs();
     }
+
+    static bool ShowPropertyWords() =>
+        ArchiveManager.Instance.GetArchiveSaver()?.ArchiveSettingSaver?.ShowAddItemPropertyJumpWord == true;
 
     /// <summary>The floating word of a change: property word, signed change with at most one decimal, suffix.</summary>
     internal static string? GetJumpWordText(ItemPropertyType type, float change)
