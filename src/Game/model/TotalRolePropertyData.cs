@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 /// <summary>
 /// The role's properties in four layers; none of them is ever emptied here. Raising the zone width widens the
@@ -48,7 +49,9 @@ public class TotalRolePropertyData
         PropertyBaseDataType propertyBaseDataType, bool showJumpWord = true)
     {
         var layer = GetRolePropertyData(propertyBaseDataType);
+        var before = GetValue(rolePropertyType);
         var handle = layer.AddValue(rolePropertyType, value, propertyDataValueType);
+        if (showJumpWord) ShowChange(rolePropertyType, before);
         if (rolePropertyType == RolePropertyType.ItemZoneGridNumber)
             RoleOutGameData?.ItemContainerSaver?.SetColNumber((int)GetValue(RolePropertyType.ItemZoneGridNumber));
         return handle;
@@ -56,8 +59,21 @@ public class TotalRolePropertyData
 
     /// <summary>Removes one modifier (one handle, despite the name); no refresh, and the zone keeps its width.</summary>
     public void RemoveValues(PropertyDataValue? value, RolePropertyType rolePropertyType, PropertyDataValueType propertyDataValueType,
-        PropertyBaseDataType propertyBaseDataType, bool showJumpWord = true) =>
+        PropertyBaseDataType propertyBaseDataType, bool showJumpWord = true)
+    {
+        var before = GetValue(rolePropertyType);
         GetRolePropertyData(propertyBaseDataType).RemoveValue(rolePropertyType, value, propertyDataValueType);
+        if (showJumpWord) ShowChange(rolePropertyType, before);
+    }
+
+    /// <summary>The change floats over the role's panel, when the role has one.</summary>
+    void ShowChange(RolePropertyType type, float before)
+    {
+        var panel = RoleOutGameData?.GetRoleInfoUI();
+        if (!panel.Exists() || GetJumpWordText(type, GetValue(type) - before) is not { } word) return;
+        JumpWordManager.Instance.ShowDmgJumpWordOnWorldPos(word, panel!.Transform.Position, GameColorConst.SimpleJumpWordColor,
+            System.Numerics.Vector3.Zero, 1);
+    }
 
     /// <summary>The floating word of a role change: property word and the signed change without decimals.</summary>
     internal static string? GetJumpWordText(RolePropertyType type, float change)

@@ -43,4 +43,19 @@ public class FloatingWordTests
         GameConfigManager.Instance.AddStateToItemFromStr("<加速>[1]", null, item, -1);
         Assert.Equal(2, Words().Length);
     }
+
+    [Fact]
+    public void RoleChangesFloatOverTheRolePanel()
+    {
+        using var world = new ModelWorld();
+        var role = new RoleOutGameData { Name = "熊猫厨师" };
+        role.InitAfterAssign();
+        role.TotalRolePropertyData.AddValue(RolePropertyType.InCome, 5, PropertyDataValueType.Add, PropertyBaseDataType.BaseData);
+        Assert.Empty(Words());
+        role.SetRoleInfoUI(new GameObject("panel").AddComponent<RoleInfoUI>());
+        var handle = role.TotalRolePropertyData.AddValue(RolePropertyType.InCome, 1, PropertyDataValueType.Multiply, PropertyBaseDataType.RoundData);
+        role.TotalRolePropertyData.AddValue(RolePropertyType.Hp, 3, PropertyDataValueType.Add, PropertyBaseDataType.BaseData);
+        role.TotalRolePropertyData.RemoveValues(handle, RolePropertyType.InCome, PropertyDataValueType.Multiply, PropertyBaseDataType.RoundData);
+        Assert.Equal(new[] { "每日收入+5", "每日收入-5" }, Words());
+    }
 }
