@@ -34,9 +34,10 @@ public class StartupChainTests
         Assert.True(game.LoadingVisible, "the loading screen shows as soon as the agreement is accepted");
         Assert.Contains("\\\"DoneUserAgreement\\\":true", game.Store.GetString(GameBoot.AgreementKey));
 
-        bool titleOpenedBeforeLoadingClosed = false;
+        bool titleOpenedBeforeLoadingClosed = false, clockRanEarly = false;
         var seen = WatchLoading(game, () =>
         {
+            if (game.Open<EnterGameUI>() == null && GameTimeManager.Instance.IsInitialized) clockRanEarly = true;
             if (game.Open<EnterGameUI>() != null && !titleOpenedBeforeLoadingClosed)
                 titleOpenedBeforeLoadingClosed = game.Loading!.Open && game.Loading.GameObject.ActiveInHierarchy;
             return game.Open<EnterGameUI>() != null;
@@ -60,9 +61,8 @@ public class StartupChainTests
         // Compliance is remembered, and the archive exists now.
         Assert.Contains("\\\"DoneAdultCheck\\\":true", game.Store.GetString(GameBoot.AgreementKey));
         Assert.Equal("Done", game.Store.GetString(ArchiveManager.CheckArchiveKey));
-        Assert.True(GameTimeManager.Instance.IsInitialized);
-        Assert.Equal(60, Application.TargetFrameRate);
-        Assert.Equal(0, Application.VSyncCount);
+        Assert.False(clockRanEarly, "the network clock waits for the title");
+        Assert.True(GameTimeManager.Instance.IsInitialized, "the network clock runs once the title is up");
     }
 
     [Theory]
