@@ -78,6 +78,12 @@ public class AudioManager : MonoSingleton<AudioManager>
 
     public void SetBGMVolume(float volume)
     {
+        // A fade still running would carry on towards the old volume and undo the player's choice:
+        // finish it now (the coming music starts), then apply the new volume.
+        if (_fadeSeq != null && _fadeSeq.IsActive) _fadeSeq.Complete();
+        _fadeSeq = null;
+        if (_gapFadeIn != null && _gapFadeIn.IsActive) _gapFadeIn.Complete();
+        _gapFadeIn = null;
         if (CurrentBgmSource != null) CurrentBgmSource.Volume = volume;
     }
 

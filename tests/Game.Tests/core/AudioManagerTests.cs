@@ -63,6 +63,21 @@ public class AudioManagerTests : IDisposable
         Assert.Equal(BGMType.主界面, _audio.CurrentBGMType);
     }
 
+    [Theory]
+    [InlineData(0.3f)] // while the old music fades out
+    [InlineData(0.9f)] // while the new music fades in
+    public void AVolumeSetDuringAChangeIsKeptAndTheNewMusicStillStarts(float after)
+    {
+        _music.Volume = 1f;
+        _audio.ChangeBGM(BGMType.主界面);
+        Seconds(after);
+        _audio.SetBGMVolume(0.2f);
+        Seconds(2f);
+        Assert.Same(_audio.MainMenuBgmSource, _music.Clip);
+        Assert.True(_music.IsPlaying);
+        Assert.Equal(0.2f, _music.Volume, 5);
+    }
+
     [Fact]
     public void MainMusicResumesWhereItWasLeftAndRoundMusicAlwaysStartsOver()
     {
