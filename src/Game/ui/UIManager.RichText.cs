@@ -134,8 +134,6 @@ public partial class UIManager
     /// </summary>
     public static string MarkProperty(string str)
     {
-        // Texts resolve the icons by name; without a resolver of their own, from the packaged icons.
-        UIText.DefaultSpriteResolver ??= ResolveIconSprite;
         str ??= "";
         var protectedTexts = new List<string>(ProtectedWords);
         foreach (Match m in BookTitleSpan.Matches(str)) protectedTexts.Add(m.Value);

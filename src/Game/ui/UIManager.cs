@@ -49,6 +49,8 @@ public partial class UIManager : MonoSingleton<UIManager>
     protected override void OnInit()
     {
         EnsureLayers();
+        // Inline icons in texts ("属性icon_分数" and the like) come from the packaged icons.
+        UIText.DefaultSpriteResolver ??= ResolveIconSprite;
         CanvasFront = CanvasFrontUITf!.GetComponent<Canvas>();
         uiList = new List<UIBase>();
         // The game-time service asks here before resuming, and shows its quit dialog through here.
