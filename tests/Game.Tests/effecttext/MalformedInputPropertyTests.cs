@@ -4,7 +4,7 @@ using CsCheck;
 using Engine;
 
 /// <summary>
-/// Random and malformed effect texts and CSV input end in the specified result, log line or error, never in an
+/// Random and malformed effect texts and CSV input end in their intended result, log line or error, never in an
 /// unplanned exception.
 /// </summary>
 public class MalformedInputPropertyTests
