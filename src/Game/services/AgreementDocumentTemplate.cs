@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine;
+using KvFramwork;
+
+/// <summary>
+/// The widget tree shared by the two agreement documents: a dimmed screen (a tap outside closes) with a tall panel,
+/// the title, the document in a scrolling view and a close button.
+/// </summary>
+static class AgreementDocumentTemplate
+{
+    const float PanelHeight = 1500f;
+
+    public static GameObject Build<T>(string title, string document, Action<T, KvText> setContent) where T : BasePanelUI
+    {
+        var ui = UIStyle.ScreenRoot<T>(typeof(T).Name);
+        var root = ui.Transform;
+        var bg = UIStyle.Backdrop(root);
+        ui.ClickBg = bg.GameObject.AddComponent<KvButton>();
+        ui.ClickBg.Transition = Transition.None;
+
+        var panel = UIStyle.Panel("Panel", root, new Vector2(UIStyle.DialogWidth, PanelHeight));
+        UIStyle.Center((RectTransform)panel.Transform, Vector2.Zero, new Vector2(UIStyle.DialogWidth, PanelHeight));
+        var p = panel.Transform;
+
+        var titleText = UIStyle.Title("Title", p, title);
+        UIStyle.Place((RectTransform)titleText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -UIStyle.PanelPadding), new Vector2(600, 90));
+
+        float top = UIStyle.PanelPadding + 90 + UIStyle.Gap;
+        float bottom = UIStyle.PanelPadding + UIStyle.ButtonHeight + UIStyle.Gap;
+        var size = new Vector2(UIStyle.DialogWidth - 2 * UIStyle.PanelPadding, PanelHeight - top - bottom);
+        var content = ScreenKit.ScrollingText("Content", p, document, size);
+        setContent(ui, content);
+        UIStyle.Place((RectTransform)content.Transform.Parent!.Parent!, new Vector2(0.5f, 1f), new Vector2(0, -top), size);
+
+        ui.CloseBtn = UIStyle.Button("CloseBtn", p, "我知道了");
+        ScreenKit.Bottom(ui.CloseBtn, UIStyle.PanelPadding);
+        return ui.GameObject;
+    }
+}
