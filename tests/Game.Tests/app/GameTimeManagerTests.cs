@@ -43,7 +43,7 @@ public class GameTimeManagerTests : IDisposable
     [Fact]
     public void TheDateHeaderBecomesTheClockInLocalTime()
     {
-        using var server = new TimeServer(Ok + "Date: Sun, 06 Nov 1994 08:49:37 GMT\r\n\r\n");
+        using var server = new LoopbackTimeServer(Ok + "Date: Sun, 06 Nov 1994 08:49:37 GMT\r\n\r\n");
         using var log = Log.Capture();
         Assert.Equal((true, false), Fetch(server.Url));
         Assert.Equal(new DateTimeOffset(1994, 11, 6, 8, 49, 37, TimeSpan.Zero).LocalDateTime, _time.CurrentNetTime);
@@ -58,9 +58,9 @@ public class GameTimeManagerTests : IDisposable
     [InlineData(null, "refused")]
     public void EveryFailureRunsTheFailureContinuationAndIsLogged(string? response, string reason)
     {
-        using var server = response == null ? null : new TimeServer(response);
+        using var server = response == null ? null : new LoopbackTimeServer(response);
         using var log = Log.Capture();
-        Assert.Equal((false, true), Fetch(server?.Url ?? TimeServer.RefusedUrl()));
+        Assert.Equal((false, true), Fetch(server?.Url ?? LoopbackTimeServer.RefusedUrl()));
         Assert.Equal(DateTime.MinValue, _time.CurrentNetTime);
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains(reason, error, StringComparison.OrdinalIgnoreCase);
@@ -85,7 +85,7 @@ public class GameTimeManagerTests : IDisposable
 
     void StartClockAt(DateTime time)
     {
-        using var server = new TimeServer(Ok + "Date: " + time.ToUniversalTime().ToString("r", CultureInfo.InvariantCulture) + "\r\n\r\n");
+        using var server = new LoopbackTimeServer(Ok + "Date: " + time.ToUniversalTime().ToString("r", CultureInfo.InvariantCulture) + "\r\n\r\n");
         Assert.Equal((true, false), Fetch(server.Url));
     }
 

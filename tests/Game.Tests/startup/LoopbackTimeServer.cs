@@ -15,7 +15,8 @@ sealed class LoopbackTimeServer : IDisposable
     readonly string _response;
     int _requests;
 
-    LoopbackTimeServer(string response)
+    /// <summary>Answers every request with this raw response.</summary>
+    public LoopbackTimeServer(string response)
     {
         _response = response;
         _listener.Start();
