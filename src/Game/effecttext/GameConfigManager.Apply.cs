@@ -172,6 +172,35 @@ public partial class GameConfigManager
     // The fill edge of the round's time bar; the round screen that owns the bar gives its place.
     static Vector3 TimeBarEdge() => Vector3.Zero;
 
+    /// <summary>Money ("金币", truncated), daily income ("每日收入") and random money ({a}{b} with the text value 金币).</summary>
+    public void AddGloballyResourceFromStr(string str, bool save)
+    {
+        foreach (var record in GetStringPropertyRecorderFromStr(str ?? "", 1, true).SingleStringPropertyRecorders)
+        {
+            if (!record.IsStringValue && record.Name == "金币")
+            {
+                PlayerManager.Instance.AddMoney((long)record.Value, save, true);
+            }
+            else if (!record.IsStringValue && record.Name == "每日收入")
+            {
+                CharacterManager.Instance.GetMainRoleOutGameData()?.TotalRolePropertyData.AddValue(RolePropertyType.InCome,
+                    record.Value, PropertyDataValueType.Add, PropertyBaseDataType.BaseData, false);
+            }
+            else if (record.StrValue == "金币")
+            {
+                var bounds = Instance.GetStringValueFromString(record.Name, "{}");
+                if (bounds.Count != 2
+                    || !int.TryParse(bounds[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var min)
+                    || !int.TryParse(bounds[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var max))
+                {
+                    Log.Error("[GameConfigManager] 金币范围格式错误: " + record.Name);
+                    continue;
+                }
+                PlayerManager.Instance.AddMoney(RandomManager.Instance.GetBaseRandomIntFromRange(min, max + 1, true), save, true);
+            }
+        }
+    }
+
     /// <summary>"获得&lt;A&gt;[n]倍的&lt;B&gt;": adds n times the item's current total of A to B (no handles kept).</summary>
     public void AddPropertyFromSelfPropertyFromString(string str, string? source, ItemOutGameData itemOutGameData,
         PropertyBaseDataType propertyBaseDataType, bool showJumpWord)

@@ -5,9 +5,11 @@ public class CharacterManager : MonoSingleton<CharacterManager>
 {
     public CharacterOutGameDataSampler? CharacterOutGameDataSampler { get; set; }
 
-    /// <summary>
-    /// The run's role, or none without a save slot, run-level record or run. The save slot has no run-level
-    /// record yet (it comes with the rest of the archive), so there is no run to answer with.
-    /// </summary>
-    public RoleOutGameData? GetMainRoleOutGameData() => null;
+    /// <summary>The run's role, or none without a save slot, run-level record or run.</summary>
+    public RoleOutGameData? GetMainRoleOutGameData() =>
+        ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.PlayerInGameSaver?.RoleOutGameData;
+
+    public ArchiveCharactersSaver? GetArchiveCharacterSaver() => ArchiveManager.Instance.GetArchiveSaver()?.ArchiveCharactersSaver;
+
+    public ArchiveMainRoleSaver? GetArchiveMainCharacterSaver() => ArchiveManager.Instance.GetArchiveSaver()?.ArchiveMainRoleSaver;
 }

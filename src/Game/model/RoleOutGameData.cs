@@ -2,13 +2,14 @@ using System.Globalization;
 using Engine;
 
 /// <summary>
-/// The player's role in one run: equipment zone and bag, role properties, hit points, extra values and skills.
-/// Its wallet and its link to the character's record come with the run records of the save slot.
+/// The player's role in one run: wallet, equipment zone and bag, role properties, hit points, extra values and
+/// skills. Built in four steps for a new run; after loading, <see cref="InitOnLoad"/> re-links it.
 /// </summary>
 public class RoleOutGameData : BaseInGameObjectSaver
 {
     public const int BagColumns = 10;
 
+    public ArchiveMoneySaver ArchiveMoneySaver { get; set; } = new();
     public ItemContainerSaver ItemContainerSaver { get; set; } = new();
     public ItemContainerSaver BagContainerSaver { get; set; } = new();
     public TotalRolePropertyData TotalRolePropertyData { get; set; } = new();
@@ -16,9 +17,21 @@ public class RoleOutGameData : BaseInGameObjectSaver
     public CharacterStatsData CharacterStatsData { get; set; } = new();
     public RoleSkillsMgr RoleSkillsMgr { get; set; } = new();
 
+    SingleCharacterSaver? _singleCharacterSaver;
     RoleInfoUI? _roleInfoUI;
 
     public RoleOutGameData() { }
+
+    /// <summary>A new role of a character: its id, name and row, fresh property layers and an empty wallet.</summary>
+    public RoleOutGameData(SingleCharacterSaver singleCharacterSaver)
+    {
+        ID = singleCharacterSaver.ID;
+        _singleCharacterSaver = singleCharacterSaver;
+        Name = singleCharacterSaver.GetName();
+        GetLoadData();
+        TotalRolePropertyData = new TotalRolePropertyData(this);
+        ArchiveMoneySaver = new ArchiveMoneySaver();
+    }
 
     public override void SetLoadData() => SetLoadDataByName<Data_roles>(Name);
 
@@ -34,9 +47,9 @@ public class RoleOutGameData : BaseInGameObjectSaver
         CharacterStatsData = new CharacterStatsData(this);
     }
 
-    /// <summary>The zone width of the role's table row, as a base-layer Add modifier.</summary>
     public void InitProperty()
     {
+        _singleCharacterSaver?.CharacterStrengthensSaver?.AddValues(TotalRolePropertyData);
         var text = GetLoadData() is { } row && row.TryGetValue("InitItemZoneGridNumber", out var v) ? v : null;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var columns))
             TotalRolePropertyData.AddValue(RolePropertyType.ItemZoneGridNumber, columns, PropertyDataValueType.Add,
@@ -47,9 +60,19 @@ public class RoleOutGameData : BaseInGameObjectSaver
 
     public void InitRoleSkillsMgr() => RoleSkillsMgr = new RoleSkillsMgr(this);
 
-    /// <summary>Re-links properties, containers and skills, then re-runs the position effects.</summary>
+    public void InitInComeAndMoney()
+    {
+        var money = _singleCharacterSaver?.GetCharacterGloballyProperty(CharacterGloballyPropertyType.金币) ?? 0;
+        ArchiveMoneySaver.AddMoney((long)money, true, true);
+    }
+
+    /// <summary>Re-links the character record, properties, containers and skills, then re-runs the position effects.</summary>
     public void InitOnLoad()
     {
+        _singleCharacterSaver = CharacterManager.Instance.GetArchiveCharacterSaver()?.FindSingleCharacterSaverByID(ID);
+        if (_singleCharacterSaver != null) Name = _singleCharacterSaver.GetName();
+        else Log.Warning("[RoleOutGameData] 找不到角色记录: ID=" + ID);
+        ArchiveMoneySaver ??= new ArchiveMoneySaver();
         TotalRolePropertyData ??= new TotalRolePropertyData();
         CharacterStatsData ??= new CharacterStatsData();
         CharacterExtraValueData ??= new CharacterExtraValueData();
@@ -97,6 +120,13 @@ public class RoleOutGameData : BaseInGameObjectSaver
         if (AddItem(item)) item.ActivateItemSkill();
     }
 
+    /// <summary>Adds the money of every "金钱" record of a property text, saving and showing the amount.</summary>
+    public void AddResourceByStr(string resourceStr)
+    {
+        foreach (var record in GameConfigManager.GetStringPropertyRecorderFromStr(resourceStr, 1, false).SingleStringPropertyRecorders)
+            if (record.Name == "金钱") ArchiveMoneySaver.AddMoney((long)record.Value, true, true);
+    }
+
     public float GetMaxRoundTime() => TotalRolePropertyData.GetValue(RolePropertyType.RoundTime);
 
     public bool Die() => CharacterStatsData.CurrentHp <= 0;
@@ -105,6 +135,8 @@ public class RoleOutGameData : BaseInGameObjectSaver
 
     /// <summary>Refreshes the bottom player panel when it is open; the model never needs it.</summary>
     public void UpdateUIs() { }
+
+    public SingleCharacterSaver? GetSingleCharacterSaver() => _singleCharacterSaver;
 
     public RoleInfoUI? GetRoleInfoUI() => _roleInfoUI;
 

@@ -9,8 +9,15 @@ public class RoleSkillsMgr
 
     public RoleSkillsMgr() { }
 
-    /// <summary>An empty skill list; the starting skills come from the character's record.</summary>
-    public RoleSkillsMgr(RoleOutGameData roleOutGameData) => _roleOutGameData = roleOutGameData;
+    /// <summary>Takes the character's unlocked starting skills.</summary>
+    public RoleSkillsMgr(RoleOutGameData roleOutGameData)
+    {
+        _roleOutGameData = roleOutGameData;
+        var character = roleOutGameData.GetSingleCharacterSaver();
+        if (character == null) return;
+        foreach (var (skill, unlocked) in character.GetUnLockSkills())
+            if (unlocked && skill != null) AddSkill(null, skill.Name);
+    }
 
     public void InitOnLoad(RoleOutGameData roleOutGameData)
     {

@@ -32,8 +32,7 @@ public class ItemSampler
 
     /// <summary>
     /// The definitions of base rarity at most <paramref name="rarity"/>, of that size, bearing that tag (each
-    /// only when given) and none of the excluded tags. The unlock check needs the account's unlocked ids, which the
-    /// run-level record of the save slot holds; without that record nothing is removed.
+    /// only when given) and none of the excluded tags; with <paramref name="checkUnlock"/> the locked ones go.
     /// </summary>
     public List<ItemSO> GetFilteredItems(ObjectRarity? rarity, ItemSize? itemSize, ItemTag? tag, List<ItemTag>? excludeTags,
         bool checkUnlock)
@@ -52,6 +51,16 @@ public class ItemSampler
             && (tag == null || so.Tags?.Contains(tag.Value) == true)
             && (excludeTags == null || excludeTags.Count == 0 || so.Tags == null || !so.Tags.Any(excludeTags.Contains))).ToList();
 
+        if (checkUnlock)
+        {
+            var values = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.GloballyValueData;
+            if (values != null)
+            {
+                values.InitOnLoad();
+                var unlocked = values.UnlockedItemIds!;
+                result.RemoveAll(so => !string.IsNullOrEmpty(so.UnlockLevelStr) && !unlocked.Contains(so.Id));
+            }
+        }
         return result;
     }
 }

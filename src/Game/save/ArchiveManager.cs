@@ -66,6 +66,11 @@ public class ArchiveManager : MonoSingleton<ArchiveManager>
 
     public void SetArchiveSaver(ArchiveSaver archiveSaver) => ArchiveSaver = archiveSaver;
 
+    public bool CheckHaveArchive() => KeyValue.HasKey(CheckArchiveKey);
+
+    /// <summary>Writes the run-level section of the current slot.</summary>
+    public void SaveInGameSaver() => ArchiveSaver?.SaveArchivePlayerInGameSaver();
+
     /// <summary>The player flags, read on first use; a fresh record (both off) is stored when none can be read.</summary>
     public ArchivePlayerBoolCheckSaver GetArchivePlayerBoolCheckSaver()
     {

@@ -63,7 +63,9 @@ public class ArchiveManagerTests : IDisposable
             Assert.False(first);
             Assert.Equal(new[]
             {
-                ("读取存档", 0.5f), ("加载随机存档", 0.55f), ("加载设置存档", 0.75f), ("检查存档并初始化", 0.97f), ("读取存档", 1f),
+                ("读取存档", 0.5f), ("加载随机存档", 0.55f), ("加载玩家存档", 0.75f), ("加载局外存档", 0.95f), ("加载角色存档", 0.95f),
+                ("加载回合存档", 0.95f), ("加载回合存档", 0.95f), ("加载回合存档", 0.95f), ("加载广告存档", 0.95f), ("加载设置存档", 0.95f),
+                ("加载图鉴存档", 0.95f), ("检查存档并初始化", 0.97f), ("读取存档", 1f),
             }, texts);
             Assert.Equal(0.5f, ArchiveManager.Instance.GetArchiveSaver()!.ArchiveSettingSaver!.BGMVolume);
             Assert.Equal(expected, Enumerable.Range(0, 5).Select(_ => RandomManager.Instance.GetBaseRandomValue()));

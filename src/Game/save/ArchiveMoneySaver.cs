@@ -1,0 +1,54 @@
+using System.Globalization;
+using Engine;
+
+/// <summary>A wallet. The change callback is not saved; whoever shows the money binds it again after loading.</summary>
+public class ArchiveMoneySaver
+{
+    public const string NegativeMoneyError = "金币无法小于0";
+    public const string NotEnoughMoneyTip = "没有足够的钱";
+
+    public long MoneyNumber { get; set; }
+
+    /// <summary>Runs after every change of the balance.</summary>
+    public event Action? OnUseMoney;
+
+    public ArchiveMoneySaver() { }
+
+    public void AddMoney(long number, bool save, bool updateUI)
+    {
+        if (number < 0)
+        {
+            Log.Error(NegativeMoneyError);
+            return;
+        }
+        MoneyNumber += number;
+        OnUseMoney?.Invoke();
+        if (updateUI) ShowChange("+" + number.ToString(CultureInfo.InvariantCulture));
+        if (save) ArchiveManager.Instance.SaveInGameSaver();
+    }
+
+    /// <summary>Pays <paramref name="number"/> when the balance allows it (only checks when not <paramref name="use"/>).</summary>
+    public bool TryUseMoney(long number, bool use, bool save)
+    {
+        if (number < 0)
+        {
+            Log.Error(NegativeMoneyError);
+            return false;
+        }
+        if (MoneyNumber < number)
+        {
+            UIManager.Instance.ShowTip(NotEnoughMoneyTip);
+            return false;
+        }
+        if (!use) return true;
+        MoneyNumber -= number;
+        OnUseMoney?.Invoke();
+        ShowChange("-" + number.ToString(CultureInfo.InvariantCulture));
+        if (save) ArchiveManager.Instance.SaveInGameSaver();
+        return true;
+    }
+
+    // The change rises from the money display of the bottom player-info panel; until that panel exists there is
+    // nothing to rise from.
+    static void ShowChange(string text) { }
+}
