@@ -26,9 +26,9 @@ public class EnterGameUITests
         var title = game.ReachTitle();
         game.Press(title.StartEvolveBtn!);
         Assert.Null(game.Dialog());
-        Assert.True(game.Capture.Contains("UI资源未找到：" + EnterGameUI.SelectCharacterUIName));
-        // No screen already on the layer is taken for the missing one.
-        Assert.All(game.UI.CanvasTopFrontUITf!.Children, c => Assert.NotEqual(EnterGameUI.SelectCharacterUIName, c.GameObject.Name));
+        var selection = game.Open<SelectCharacterUI>();
+        Assert.NotNull(selection);
+        Assert.Same(game.UI.CanvasTopFrontUITf, selection!.Transform.Parent);
         Assert.NotNull(game.Open<EnterGameUI>());
     }
 

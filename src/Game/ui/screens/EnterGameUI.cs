@@ -91,10 +91,11 @@ public partial class EnterGameUI : UIBase
 
     public void OnClickItemEncyclopediaBtn() => OpenArchiveScreen(ItemEncyclopediaUIName);
 
-    void OpenSelectCharacterUI() => OpenArchiveScreen(SelectCharacterUIName);
+    void OpenSelectCharacterUI() =>
+        UIManager.Instance.ShowUIByType<SelectCharacterUI>(UIType.TopFrontUI, true, null, true)?.Init();
 
-    // Opened by the class of their template, so the title screen does not wait for the save archive's screens; a
-    // screen that is not there yet is reported as the screen manager reports a missing template.
+    // Opened by the class of its template, so the title screen does not wait for the encyclopedia; a screen that
+    // is not there yet is reported as the screen manager reports a missing template.
     static void OpenArchiveScreen(string name)
     {
         var template = ResourceManager.Instance.GetResourceByName<UIBase>(name);
@@ -108,11 +109,10 @@ public partial class EnterGameUI : UIBase
         screen?.GetType().GetMethod("Init", Type.EmptyTypes)?.Invoke(screen, null);
     }
 
-    // The run record and the character records come with the save archive; until then no run is saved and nobody
-    // has finished one.
-    static bool SavedRunCanContinue(ArchiveSaver? archive) => false;
+    static bool SavedRunCanContinue(ArchiveSaver? archive) => archive?.ArchivePlayerInGameSaver?.CanContinueGame() == true;
 
-    static bool SomeCharacterFinishedARun(ArchiveSaver? archive) => false;
+    static bool SomeCharacterFinishedARun(ArchiveSaver? archive) =>
+        archive?.ArchiveCharactersSaver?.SingleCharacterSavers?.Any(c => c != null && c.GameCount > 0) == true;
 
-    static void ContinueSavedRun() => Log.Warning("[EnterGameUI] 没有可以继续的游戏");
+    static void ContinueSavedRun() => PlayerManager.Instance.LoadGame();
 }
