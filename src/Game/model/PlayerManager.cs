@@ -62,10 +62,29 @@ public class PlayerManager : Singleton<PlayerManager>
     /// Opens the screen of a saved stage in the in-run screen host: the shop for <c>Shop</c>, the hour selection
     /// for the others. Without the host (headless, before the screens exist) the failure is logged.
     /// </summary>
+    /// <summary>Opens the screen of a saved stage: a run left in a round or a reward goes on at the hour selection.</summary>
     public void LoadInGameStage(InGameStage inGameStage)
     {
         if (!Enum.IsDefined(inGameStage)) throw new ArgumentOutOfRangeException(nameof(inGameStage), inGameStage, null);
-        Log.Error("[PlayerManager] LoadInGameStage 失败: GetAboveTotalUI() 返回 null");
+        var host = UIManager.Instance.GetAboveTotalUI();
+        if (host == null)
+        {
+            Log.Error("[PlayerManager] LoadInGameStage 失败: GetAboveTotalUI() 返回 null");
+            return;
+        }
+        switch (inGameStage)
+        {
+            case InGameStage.Shop:
+                host.SwitchMainUI<ShopUI>()?.Init(true);
+                break;
+            case InGameStage.FightPrepare:
+            case InGameStage.Reward:
+            case InGameStage.HourSelection:
+                host.SwitchMainUI<HourSelectiontUI>()?.Init();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(inGameStage), inGameStage, null);
+        }
     }
 
     public void ChangeArchiveInGameStage(InGameStage inGameStage, bool save) => GetArchivePlayerSaver().SetInGameStage(inGameStage, save);

@@ -53,7 +53,9 @@ public class SavedRunTests : IDisposable
             Assert.True(archive.CanContinueGame());
             Assert.Equal(InGameStage.HourSelection, archive.InGameStage);
             Assert.Equal(("熊猫厨师", 10L), (role.Name, role.ArchiveMoneySaver.MoneyNumber));
-            Assert.True(game.Capture.Contains("LoadInGameStage"));
+            var hours = EngineObject.FindObjectOfType<HourSelectiontUI>();
+            Assert.NotNull(hours);
+            Assert.Equal("第1天", hours!.DayText!.Text);
 
             Assert.True(PlayerManager.Instance.TryUseMoney(4, true, true));
             Assert.False(PlayerManager.Instance.TryUseMoney(7, true, true));
@@ -90,9 +92,11 @@ public class SavedRunTests : IDisposable
             game.Press(title.ContinueBtn);
             game.Host.Advance(0.5f);
             Assert.Null(game.Open<EnterGameUI>());
-            Assert.True(game.Capture.Contains("LoadInGameStage"));
-            // The saved stage is kept for the screen that opens it.
-            Assert.Equal(InGameStage.Reward, PlayerManager.Instance.GetArchivePlayerSaver().InGameStage);
+            // A run left in a reward goes on at the hour selection, which records its stage.
+            var hours = EngineObject.FindObjectOfType<HourSelectiontUI>();
+            Assert.NotNull(hours);
+            Assert.Equal("第4天", hours!.DayText!.Text);
+            Assert.Equal(InGameStage.HourSelection, PlayerManager.Instance.GetArchivePlayerSaver().InGameStage);
         }
     }
 
