@@ -18,21 +18,22 @@ public partial class SelectCharacterUI
         var title = UIStyle.Title("Title", root, "选择角色", UIStyle.TitleSize);
         UIStyle.Place((RectTransform)title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 130));
 
-        var plate = ScreenKit.Shape("Plate", root, ScreenArt.Disc(256), UIStyle.Hex("FFE6C2"), new Vector2(520, 520));
-        UIStyle.Place((RectTransform)plate.Transform, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(520, 520));
+        var plate = ScreenKit.Shape("Plate", root, ScreenArt.Disc(256), UIStyle.Hex("FFE6C2"), new Vector2(420, 420));
+        UIStyle.Place((RectTransform)plate.Transform, new Vector2(0.5f, 1f), new Vector2(0, -280), new Vector2(420, 420));
         ui.Pose = new GameObject("Pose", root, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         ui.Pose.PreserveAspect = true;
         ui.Pose.RaycastTarget = false;
-        UIStyle.Place((RectTransform)ui.Pose.Transform, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(320, 440));
+        UIStyle.Place((RectTransform)ui.Pose.Transform, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(280, 380));
 
-        var info = UIStyle.Panel("Info", root, new Vector2(920, 380));
-        UIStyle.Place((RectTransform)info.Transform, new Vector2(0.5f, 1f), new Vector2(0, -850), new Vector2(920, 380));
+        // Top to bottom: title, pose, this panel, the character cards, the difficulty, the buttons; none overlap.
+        var info = UIStyle.Panel("Info", root, new Vector2(920, 340));
+        UIStyle.Place((RectTransform)info.Transform, new Vector2(0.5f, 1f), new Vector2(0, -730), new Vector2(920, 340));
         ui.SelectNameText = UIStyle.Title("NameText", info.Transform, "");
         UIStyle.Place((RectTransform)ui.SelectNameText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -UIStyle.PanelPadding + 16), new Vector2(800, 80));
         ui.PropertyText = UIStyle.Text("PropertyText", info.Transform, "", UIStyle.SmallSize);
         UIStyle.Place((RectTransform)ui.PropertyText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(820, 60));
         ui.SkillText = UIStyle.Text("SkillText", info.Transform, "", UIStyle.SmallSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.SkillText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -210), new Vector2(820, 90));
+        UIStyle.Place((RectTransform)ui.SkillText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(820, 64));
         ui.SkillText.BestFit = true;
         ui.SkillText.MinFontSize = UIStyle.CaptionSize;
         ui.SkillText.MaxFontSize = UIStyle.SmallSize;
