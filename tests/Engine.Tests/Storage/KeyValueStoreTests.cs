@@ -99,6 +99,34 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_survive_a_process_killed_right_after_writing()
+    {
+        var path = Path.Combine(_dir, "killed.db");
+        var self = typeof(CrashProbe).Assembly.Location;
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(self);
+        start.ArgumentList.Add(CrashProbe.Verb);
+        start.ArgumentList.Add(path);
+        using var child = System.Diagnostics.Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEnd();
+        child.StandardError.ReadToEnd();
+        Assert.True(child.WaitForExit(60_000));
+        Assert.Contains("written", output);
+        Assert.NotEqual(0, child.ExitCode); // it really died
+
+        using var store = KeyValueStore.Open(path);
+        Assert.False(store.IsDegraded);
+        Assert.Equal("熊猫厨师", store.GetString("name", ""));
+        Assert.Equal(42, store.GetInt("count", 0));
+        Assert.Equal(0.7f, store.GetFloat("volume", 0f));
+    }
+
+    [Fact]
     public void A_value_is_on_disk_the_moment_set_returns()
     {
         using var store = KeyValueStore.Open(DbPath);
