@@ -18,23 +18,6 @@ public class TextShadow : Behaviour, IMeshModifier
     protected override void OnEnable() => Refresh();
     protected override void OnDisable() => Refresh();
 
-    public void ModifyMesh(MeshBuilder mesh)
-    {
-        for (int b = 0; b < mesh.BatchCount; b++)
-        {
-            var batch = mesh.GetBatch(b);
-            int count = batch.Vertices.Count;
-            if (count == 0) continue;
-            var vertices = batch.Vertices.ToArray();
-            var indices = batch.Indices.ToArray();
-            batch.Vertices.Clear();
-            batch.Indices.Clear();
-            // Shadow first, so the original draws over it.
-            foreach (var v in vertices)
-                batch.Vertices.Add(new UIVertex(v.Position + _distance, v.Uv, new Color(_color.R, _color.G, _color.B, _color.A * v.Color.A)));
-            batch.Vertices.AddRange(vertices);
-            batch.Indices.AddRange(indices);
-            foreach (var i in indices) batch.Indices.Add(i + count);
-        }
-    }
+    public void ModifyMesh(MeshBuilder mesh) =>
+        MeshUnderlay.Add(mesh, new[] { _distance }, v => new Color(_color.R, _color.G, _color.B, _color.A * v.Color.A));
 }

@@ -23,26 +23,12 @@ public class UIRadialOutline : Behaviour, IMeshModifier
     public void ModifyMesh(MeshBuilder mesh)
     {
         if (!Enabled || !GameObject.ActiveInHierarchy || _outlineWidth <= 0) return;
-        for (int b = 0; b < mesh.BatchCount; b++)
+        var shifts = new Vector2[_samplePrecision];
+        for (int k = 0; k < _samplePrecision; k++)
         {
-            var batch = mesh.GetBatch(b);
-            int count = batch.Vertices.Count;
-            if (count == 0) continue;
-            var vertices = batch.Vertices.ToArray();
-            var indices = batch.Indices.ToArray();
-            batch.Vertices.Clear();
-            batch.Indices.Clear();
-            for (int k = 0; k < _samplePrecision; k++)
-            {
-                float angle = 360f / _samplePrecision * k * (MathF.PI / 180f);
-                var shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _outlineWidth;
-                int first = batch.Vertices.Count;
-                foreach (var v in vertices) batch.Vertices.Add(new UIVertex(v.Position + shift, v.Uv, _outlineColor));
-                foreach (var i in indices) batch.Indices.Add(first + i);
-            }
-            int own = batch.Vertices.Count;
-            batch.Vertices.AddRange(vertices);
-            foreach (var i in indices) batch.Indices.Add(own + i);
+            float angle = 360f / _samplePrecision * k * (MathF.PI / 180f);
+            shifts[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _outlineWidth;
         }
+        MeshUnderlay.Add(mesh, shifts, _ => _outlineColor);
     }
 }
