@@ -50,7 +50,13 @@ sealed class LoopbackServer : IDisposable
                 var request = await ReadRequest(stream);
                 lock (Requests) Requests.Add(request);
                 var response = _respond(request);
-                if (response == null) { try { await Task.Delay(Timeout.Infinite, _stop.Token); } catch { } return; }
+                if (response == null)
+                {
+                    // Silent: hold the connection until the server stops.
+                    var stopped = new TaskCompletionSource();
+                    using (_stop.Token.Register(() => stopped.TrySetResult())) await stopped.Task;
+                    return;
+                }
                 var bytes = Encoding.UTF8.GetBytes(response);
                 await stream.WriteAsync(bytes);
             });
