@@ -103,9 +103,9 @@ public class RichTextTests
     [Fact]
     public void Texts_find_the_property_icons_among_the_packaged_sprites()
     {
-        using var host = new HeadlessHost();
+        using var game = new GameTestHost();
         using var cap = Log.Capture();
-        UIManager.MarkProperty("分数");
+        _ = UIManager.Instance; // the screen manager teaches texts the icon lookup when it starts
         foreach (var name in UIManager.PropertyIconNames.Where(n => n is not ("暴击伤害" or "价值")))
             Assert.Equal(UIManager.PropertyIconPrefix + name, UIText.DefaultSpriteResolver!(UIManager.PropertyIconPrefix + name)?.Name);
         Assert.Null(UIText.DefaultSpriteResolver!("属性icon_没有"));
