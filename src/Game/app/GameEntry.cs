@@ -24,6 +24,14 @@ public static class GameEntry
 
     static void BuildScene(AppSettings settings, bool startUp)
     {
+        BuildManagers(settings);
+        if (startUp) new GameObject(nameof(GameApp)).AddComponent<GameApp>();
+    }
+
+    /// <summary>The debug switches, the managers and the screen layers, without the start-up object: what a visual
+    /// scene needs to open one screen.</summary>
+    public static void BuildManagers(AppSettings settings)
+    {
         // The debug switches come first: the managers' screens and debug zones read them as they wake.
         var gm = new GameObject(GMController.ObjectName);
         gm.SetActive(false);
@@ -31,7 +39,6 @@ public static class GameEntry
         gm.SetActive(true);
 
         BuildManagers();
-        if (startUp) new GameObject(nameof(GameApp)).AddComponent<GameApp>();
     }
 
     // The resource manager wakes first and reads the path list when the root wakes; the other managers are made

@@ -1,3 +1,6 @@
+using Engine;
+using Newtonsoft.Json.Linq;
+
 public class ContainerTests
 {
     static string Layout(ItemContainerSaver c) =>
@@ -75,5 +78,31 @@ public class ContainerTests
         Assert.Null(bag.GetItemGridSaver(0)!.GetNeighbor(GridDirection.左侧));
         small.SetItemContainerSaver(zone);
         Assert.Null(bag.GetItemGridSaver(9)!.GetItemOutGameData());
+    }
+
+    [Theory]
+    // which entries of the stored record are null
+    [InlineData(new[] { 2 }, new int[0])]
+    [InlineData(new int[0], new[] { 1 })]
+    [InlineData(new[] { 0, 9 }, new[] { 0, 2 })]
+    public void NullCellsAndItemsInAStoredContainerAreSkippedAndTheRestLoads(int[] nullCells, int[] nullItems)
+    {
+        using var world = World();
+        var bag = GameWorld.Row();
+        GameWorld.Put(bag, "中", 0);
+        GameWorld.Put(bag, "小", 8);
+        var record = JObject.Parse(SaveJson.Write(bag));
+        foreach (var i in nullCells) record["ItemGridSavers"]![i] = null;
+        foreach (var i in nullItems) ((JArray)record["ItemOutGameDatas"]!).Insert(i, null!);
+        var loaded = SaveJson.Read<ItemContainerSaver>(record.ToString())!;
+
+        using var log = Log.Capture();
+        loaded.InitOnLoad(null, true);
+
+        Assert.True(log.Contains("容器:背包", LogLevel.Warning));
+        Assert.Equal("中@0 小@8", Layout(loaded));
+        Assert.Equal(Enumerable.Range(0, 10), loaded.ItemGridSavers.Select(c => c.Col));
+        Assert.Same(loaded, loaded.ItemGridSavers[nullCells.FirstOrDefault()].GetItemContainerSaver());
+        Assert.True(loaded.AddItem(new ItemOutGameData("小2", null, null, null, false, null)));
     }
 }
