@@ -13,17 +13,19 @@ public static class GameEntry
 
     public const int GMCanvasSortingOrder = 50;
 
-    public static void Boot(EngineRuntime runtime, AppSettings settings)
+    /// <param name="startUp">False leaves out the start-up object, so nothing takes the scene to the title: tests
+    /// that open screens themselves start from there.</param>
+    public static void Boot(EngineRuntime runtime, AppSettings settings, bool startUp = true)
     {
         runtime.SetService(settings);
-        runtime.Scenes.Register(MainScene, _ => BuildScene(settings));
+        runtime.Scenes.Register(MainScene, _ => BuildScene(settings, startUp));
         runtime.Scenes.LoadScene(MainScene);
     }
 
-    static void BuildScene(AppSettings settings)
+    static void BuildScene(AppSettings settings, bool startUp)
     {
         BuildManagers(settings);
-        new GameObject(nameof(GameApp)).AddComponent<GameApp>();
+        if (startUp) new GameObject(nameof(GameApp)).AddComponent<GameApp>();
     }
 
     /// <summary>The debug switches, the managers and the screen layers, without the start-up object: what a visual
