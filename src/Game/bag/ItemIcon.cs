@@ -1,12 +1,20 @@
 using Engine;
+using KvFramwork;
 
 /// <summary>
 /// The on-screen card of an item in a cell. The model reaches it to refresh the card, to show the merge hint and
 /// to run the card's info-update step around a change.
 /// </summary>
-public class ItemIcon : Behaviour
+public partial class ItemIcon : Behaviour
 {
     public ItemOutGameData? ItemOutGameData { get; set; }
+
+    public KvImage? CoolDownFillImg;
+    public KvText? CoolDownText;
+    public RectTransform? PriceTf;
+
+    /// <summary>Shows or hides the price tag.</summary>
+    public void SetPrice(bool showPrices) => PriceTf?.GameObject.SetActive(showPrices && ItemOutGameData != null);
 
     public ItemPowerUpUI? ItemPowerUpUI { get; set; }
 

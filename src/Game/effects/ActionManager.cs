@@ -26,4 +26,11 @@ public class ActionManager : Singleton<ActionManager>
     {
         foreach (var set in GetAllActions(item)) set.FightEndEffect.DoAction(item);
     }
+
+    // Stand-ins until the effect engine's item timings land: the round raises them at their moments.
+    /// <summary>Raises "激活时" for the item.</summary>
+    public void DoActivateEffect(ItemOutGameData item) { }
+
+    /// <summary>Raises "战斗开始时" for the item.</summary>
+    public void DoBeginFightEffect(ItemOutGameData item) { }
 }

@@ -39,4 +39,23 @@ public class GloballyActionManager : Singleton<GloballyActionManager>
             if (action.Timing != null && action.Timing.Contains(mark))
                 action.Action?.Invoke(sourceItemOutGameData!);
     }
+
+    // Stand-ins until the effect engine's run-wide lists land: the round raises them at their moments.
+    public void DoOthersStuffActivateEffect(ItemOutGameData item) { }
+
+    public void DoOtherPosRelateFirstCountEffect(ItemOutGameData item) { }
+
+    public void DoUseXEffect(ItemOutGameData item) { }
+
+    /// <summary>Raises "回合开始时".</summary>
+    public void DoFightBeginEffect() { }
+
+    /// <summary>Raises "获得{X}时" for the item and the property that scored.</summary>
+    public void DoAddValueEffect(ItemOutGameData item, ItemPropertyType itemPropertyType) { }
+
+    /// <summary>Raises "{X}{X}暴击时" for the item.</summary>
+    public void DoCriticalEffect(ItemOutGameData item) { }
+
+    /// <summary>Raises "回合时长过半时".</summary>
+    public void DoHalfRoundTimeEffect() { }
 }

@@ -51,4 +51,25 @@ public class GlobalUnlockDataRecorder
     {
         if (CurrentUnlockDifficulty < MaxUnlockDifficulty) CurrentUnlockDifficulty++;
     }
+
+    /// <summary>A won round of the run, by its rank.</summary>
+    public void OnWin(ObjectRarity rank)
+    {
+        _currentGameWinCounts[rank] = GetCurrentGameWinCount(rank) + 1;
+        if (rank == ObjectRarity.钻石) CurrentGameDiamondWinCount++;
+    }
+
+    /// <summary>The run's bests after a round: its score, the zone's lowest cool-down and highest critical chance.</summary>
+    public void OnRoundEnd()
+    {
+        var round = UIManager.Instance.AboveTotalUI?.GetUI<FightTargetUI>()?.FightRecorderSaver;
+        if (round != null) _currentGameHighestScore = Math.Max(_currentGameHighestScore, (float)round.FinalValue);
+        foreach (var item in FightManager.Instance.GetAllItemOutGameDatas())
+        {
+            var props = item.TotalItemPropertyData;
+            if (item.GetItemType() == ItemType.主动)
+                _currentGameLowestCooldown = Math.Min(_currentGameLowestCooldown, props.GetValue(ItemPropertyType.CoolDown));
+            _currentGameHighestCrit = Math.Max(_currentGameHighestCrit, props.GetValue(ItemPropertyType.Critical));
+        }
+    }
 }

@@ -43,4 +43,13 @@ public class PlayerInGameSaver
         EndGame = endGame;
         ArchiveManager.Instance.SaveInGameSaver();
     }
+
+    // What the run does once a round's reward is taken: the formal dinner's hour advance, a practice's skill offer.
+    Action? _afterRewardAction;
+
+    public void SetAfterRewardAction(Action? action) => _afterRewardAction = action;
+
+    public Action? GetAfterRewardAction() => _afterRewardAction;
+
+    public void ClearAfterRewardAction() => _afterRewardAction = null;
 }
