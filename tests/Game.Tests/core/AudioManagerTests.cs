@@ -2,7 +2,7 @@ using Engine;
 
 public class AudioManagerTests : IDisposable
 {
-    readonly GameTestHost _host = new();
+    readonly GameWorld _host = new();
     readonly AudioManager _audio;
     readonly AudioSource _music;
 

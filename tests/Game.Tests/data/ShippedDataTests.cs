@@ -5,12 +5,12 @@ public class ShippedDataTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
-    public ShippedDataTests() => TempResources.ResetTables();
+    public ShippedDataTests() => GameWorld.ResetTables();
 
     public void Dispose()
     {
         _host.Dispose();
-        TempResources.ResetTables();
+        GameWorld.ResetTables();
     }
 
     [Fact]

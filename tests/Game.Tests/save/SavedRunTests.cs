@@ -11,22 +11,22 @@ public class SavedRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     // Each launch opens the store file again, as a new process would; the first finds only the player flags.
-    static GameBoot Launch(string store) => new(KeyValueStore.Open(store));
+    static GameWorld Launch(string store) => new(WorldDepth.Boot, store: KeyValueStore.Open(store));
 
     string NewStore()
     {
         var path = System.IO.Path.Combine(_dir, "store.db");
         using (var store = KeyValueStore.Open(path))
         {
-            var flags = GameBoot.StoreWith(agreement: true, adultCheck: true);
-            store.SetString(GameBoot.AgreementKey, flags.GetString(GameBoot.AgreementKey));
+            var flags = GameWorld.StoreWith(agreement: true, adultCheck: true);
+            store.SetString(GameWorld.AgreementKey, flags.GetString(GameWorld.AgreementKey));
             store.Save();
         }
         return path;
     }
 
     /// <summary>Title, new run, the selection's start button, then the cut-scene to its end.</summary>
-    static RoleOutGameData StartRunFromTitle(GameBoot game)
+    static RoleOutGameData StartRunFromTitle(GameWorld game)
     {
         var title = game.ReachTitle();
         game.Press(title.StartEvolveBtn!);

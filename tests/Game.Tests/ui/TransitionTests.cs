@@ -10,7 +10,7 @@ public class TransitionTests
     [InlineData(1.0f, 0.2f, 1.0f, 0.2f, 1.2f)]
     public void The_cut_scene_covers_holds_opens_then_closes(float duration, float endProgress, float middleAt, float progressAtMiddle, float endAt)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var events = new List<(string what, float at)>();
         float start = Time.GameTime;
         var cut = scene.UI.ShowUIByType<CutSceneUI>(UIType.TopFrontUI)!;
@@ -38,7 +38,8 @@ public class TransitionTests
     [Fact]
     public void The_cut_scene_from_the_screen_manager_runs_on_game_time()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
+        Assert.NotNull(scene.UI);
         bool middle = false;
         var cut = UIManager.ShowCutScene(() => middle = true)!;
         Assert.True(cut.Open);
@@ -52,7 +53,7 @@ public class TransitionTests
     [Fact]
     public void The_iris_is_open_at_the_start_closed_at_the_middle_and_open_at_the_end()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var cut = scene.UI.ShowUIByType<CutSceneUI>(UIType.TopFrontUI)!;
         cut.Init(null, null, 1.5f, 0.35f);
         Assert.Equal(new[] { 1f, 0.5f, 0f, 0.5f, 1f }, new[] { 0f, 0.11f, 0.22f, 0.285f, 0.35f }.Select(p => MathF.Round(cut.Openness(p), 3)));

@@ -2,11 +2,11 @@ using Engine;
 
 public class PhoneUITests
 {
-    static (GameBoot, PhoneUI) OpenPhone()
+    static (GameWorld, PhoneUI) OpenPhone()
     {
-        var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
+        var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         game.ReachTitle().DirectCloseBySelf();
-        Assert.True(game.WaitFor(() => !game.LoadingVisible));
+        Assert.True(game.StepUntil(() => !game.LoadingVisible));
         var phone = game.UI.ShowUIByType<PhoneUI>(UIType.PhoneUI)!;
         phone.Init();
         game.Host.Advance(0.4f);
@@ -75,7 +75,7 @@ public class PhoneUITests
         using var _ = game;
         phone.ShowCurrentShowingUI(Icon(phone, PhoneAppType.聊天));
         phone.CloseBySelf();
-        Assert.True(game.WaitFor(() => !phone.GameObject.ActiveSelf));
+        Assert.True(game.StepUntil(() => !phone.GameObject.ActiveSelf));
 
         var again = game.UI.ShowUIByType<PhoneUI>(UIType.PhoneUI)!;
         Assert.Same(phone, again);
@@ -87,9 +87,9 @@ public class PhoneUITests
     [Fact]
     public void The_phone_button_opens_the_phone_without_being_initialised()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         game.ReachTitle().DirectCloseBySelf();
-        Assert.True(game.WaitFor(() => !game.LoadingVisible));
+        Assert.True(game.StepUntil(() => !game.LoadingVisible));
         var button = game.UI.InstantiateUI<PhoneBtnUI>(game.UI.CanvasFrontUITf!)!;
         game.Step();
         game.Press(button.Btn!);

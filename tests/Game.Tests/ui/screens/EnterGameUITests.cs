@@ -5,7 +5,7 @@ public class EnterGameUITests
     [Fact]
     public void A_first_start_title_offers_a_new_run_only_with_the_version_and_the_main_music()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var title = game.ReachTitle();
 
         Assert.True(title.StartEvolveBtn!.GameObject.ActiveInHierarchy);
@@ -22,7 +22,7 @@ public class EnterGameUITests
     [Fact]
     public void A_new_run_without_a_saved_one_goes_to_the_character_selection_without_a_question()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var title = game.ReachTitle();
         game.Press(title.StartEvolveBtn!);
         Assert.Null(game.Dialog());
@@ -35,7 +35,7 @@ public class EnterGameUITests
     [Fact]
     public void The_encyclopedia_button_slides_in_for_a_player_who_has_just_finished_a_run()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var title = game.ReachTitle();
         title.ShowGloballyStrengthBtnWithAnimation();
         Assert.True(title.HasCompletedGame);
@@ -50,7 +50,7 @@ public class EnterGameUITests
     [Fact]
     public void The_settings_button_opens_the_settings_over_the_title()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var title = game.ReachTitle();
         game.Press(title.SettingBtn!);
         var settings = game.Open<SettingUI>();
