@@ -89,6 +89,9 @@ sealed partial class GameWorld
         Host.Tap(ScreenPoint(widget));
     }
 
+    /// <summary>Presses and releases at the centre of the showing widget of that name or path below <paramref name="under"/>.</summary>
+    public void Press(Component under, string nameOrPath) => Press(Find<RectTransform>(under, nameOrPath));
+
     /// <summary>Presses and releases at a point of a showing widget's rect (fractions from its lower left).</summary>
     public void Press(Component widget, Vector2 fraction)
     {

@@ -43,6 +43,12 @@ public sealed class HeadlessHost : IDisposable
         while (Runtime.Clock.UnscaledTime < until && !Runtime.QuitRequested) Step();
     }
 
+    /// <summary>
+    /// Blocks until work from another thread (an awaited request finishing) has been posted to the frame loop, so the
+    /// next frame runs it; false when <paramref name="timeout"/> passed first. The timeout only guards against a hang.
+    /// </summary>
+    public bool WaitForPosted(TimeSpan timeout) => Runtime.Awaits.WaitForPosted(timeout);
+
     /// <summary>Steps until the condition holds; false when <paramref name="maxFrames"/> ran out first.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600)
     {

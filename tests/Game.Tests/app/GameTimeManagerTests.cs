@@ -82,9 +82,9 @@ public class GameTimeManagerTests : IDisposable
         GameTimeManager.ShowQuitConfirm = (text, onConfirm) => (shown, confirm) = (text, onConfirm);
 
         _time.ShowNetTimeFailedAndQuit();
-        _host.Host.Advance(0.9f);
+        _host.Advance(0.9f);
         Assert.Null(shown);
-        _host.Host.Advance(0.2f);
+        _host.Advance(0.2f);
         Assert.Equal("无法同步网络时间，请检查网络，并退出游戏重试。点击确认退出游戏。", shown);
         Assert.False(Application.IsQuitRequested);
         confirm!();

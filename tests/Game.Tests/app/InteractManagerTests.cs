@@ -41,9 +41,9 @@ public class InteractManagerTests
         InteractManager.Instance.TouchGameOjbEvents += _ => world++;
 
         scene.Host.PointerDown(GameWorld.ScreenPoint(front));
-        scene.Host.Step(5);
+        scene.Step(5);
         scene.Host.PointerUp(GameWorld.ScreenPoint(front));
-        scene.Host.Step();
+        scene.Step();
 
         Assert.Equal(new[] { "Front" }, touched);
         Assert.Equal(0, world);
@@ -85,7 +85,7 @@ public class InteractManagerTests
         ((RectTransform)elsewhere.Transform).AnchoredPosition = new Vector2(0, 500);
 
         scene.Press(touchedName == "Label" ? label : elsewhere);
-        scene.Host.Advance(0.5f);
+        scene.Advance(0.5f);
 
         Assert.Equal(closes, !panelImage.Exists());
     }

@@ -157,7 +157,7 @@ public class StartupChainTests
 
         Assert.True(game.StepUntil(() => game.Capture.Contains("网络时间获取失败")), failure);
         Assert.Null(game.Dialog());
-        game.Host.Advance(GameApp.NetTimeFailedDelay + 0.05f);
+        game.Advance(GameApp.NetTimeFailedDelay + 0.05f);
 
         var dialog = game.Dialog();
         Assert.NotNull(dialog);

@@ -86,7 +86,7 @@ public class DefinitionAssetTests
     [Fact]
     public void A_skill_describes_itself_by_its_effect_texts_at_level_zero()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameWorld();
         var skill = new SkillSO
         {
             Name = "火",

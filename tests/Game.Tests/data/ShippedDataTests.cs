@@ -3,7 +3,7 @@ using Engine;
 /// <summary>The CSV workbooks and definitions packaged with the game load cleanly and fit together.</summary>
 public class ShippedDataTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly GameWorld _host = new();
 
     public ShippedDataTests() => GameWorld.ResetTables();
 

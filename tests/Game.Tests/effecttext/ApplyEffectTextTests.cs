@@ -71,12 +71,12 @@ public class ApplyEffectTextTests
 
         G.ApplySpeedControl("<减速>[2]秒", System.Numerics.Vector2.Zero, null, record);
         Assert.Equal(2f, record.SlowDuration);
-        world.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(4f, record.SlowDuration);
 
         G.ApplySpeedControl("<减速>[2]秒", System.Numerics.Vector2.Zero, null, record);
         FightManager.Instance.RoundEnd = true;
-        world.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(4f, record.SlowDuration);
     }
 }

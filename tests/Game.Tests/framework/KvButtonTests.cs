@@ -25,10 +25,10 @@ public class KvButtonTests
         var at = GameWorld.ScreenPoint(button);
 
         scene.Host.PointerDown(at);
-        scene.Host.Step(heldFrames);
+        scene.Step(heldFrames);
         float heldScale = button.Transform.LocalScale.X;
         scene.Host.PointerUp(at);
-        scene.Host.Step(10);
+        scene.Step(10);
 
         Assert.Equal(new Dictionary<string, int> { ["down"] = 1, ["up"] = 1, ["click"] = clicks, ["long"] = longPresses }, counts);
         Assert.Equal(interactable, heldScale < 1f);

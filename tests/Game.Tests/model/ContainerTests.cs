@@ -88,9 +88,9 @@ public class ContainerTests
     public void NullCellsAndItemsInAStoredContainerAreSkippedAndTheRestLoads(int[] nullCells, int[] nullItems)
     {
         using var world = World();
-        var bag = ModelWorld.Row();
-        ModelWorld.Put(bag, "中", 0);
-        ModelWorld.Put(bag, "小", 8);
+        var bag = GameWorld.Row();
+        GameWorld.Put(bag, "中", 0);
+        GameWorld.Put(bag, "小", 8);
         var record = JObject.Parse(SaveJson.Write(bag));
         foreach (var i in nullCells) record["ItemGridSavers"]![i] = null;
         foreach (var i in nullItems) ((JArray)record["ItemOutGameDatas"]!).Insert(i, null!);

@@ -98,14 +98,14 @@ public class ItemStateTests
         target.ItemStateData.AddSpeedUpDuration(2, source);
         target.ItemStateData.Recharge(1, source);
         Assert.Equal(0f, target.ItemStateData.SpeedUpDuration);
-        world.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(2f, target.ItemStateData.SpeedUpDuration);
         Assert.Equal(1f, target.ItemStateData.CurrentCoolDown);
 
         target.ItemStateData.AddFireDuration(2, source);
         target.ItemStateData.Recharge(1, source);
         FightManager.Instance.RoundEnd = true;
-        world.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(0f, target.ItemStateData.FireDuration);
         Assert.Equal(1f, target.ItemStateData.CurrentCoolDown);
     }

@@ -18,7 +18,7 @@ public class ArchiveManagerTests : IDisposable
     {
         var screen = new RecordingScreen();
         var task = ArchiveManager.Instance.CheckAndLoadArchiveAsync(screen, null);
-        Assert.True(host.Host.StepUntil(() => task.IsCompleted, 60));
+        Assert.True(host.StepUntil(() => task.IsCompleted, 60));
         return (task.Result, screen.Texts);
     }
 

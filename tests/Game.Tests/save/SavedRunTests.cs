@@ -35,7 +35,7 @@ public class SavedRunTests : IDisposable
         Assert.Equal(new[] { "熊猫厨师" }, selection!.Entries.Where(e => e.GameObject.ActiveSelf).Select(e => e.CharacterName));
         Assert.Equal("熊猫厨师", selection.SelectNameText!.Text);
         game.Press(selection.StartGameBtn!);
-        game.Host.Advance(2.5f);
+        game.Advance(2.5f);
         Assert.Null(game.Open<SelectCharacterUI>());
         Assert.Null(game.Open<EnterGameUI>());
         return CharacterManager.Instance.GetMainRoleOutGameData()!;
@@ -90,7 +90,7 @@ public class SavedRunTests : IDisposable
             Assert.Same(PlayerManager.Instance.GetCurrentSingleCharacterSaver(), role.GetSingleCharacterSaver());
 
             game.Press(title.ContinueBtn);
-            game.Host.Advance(0.5f);
+            game.Advance(0.5f);
             Assert.Null(game.Open<EnterGameUI>());
             // A run left in a reward goes on at the hour selection, which records its stage.
             var hours = EngineObject.FindObjectOfType<HourSelectiontUI>();

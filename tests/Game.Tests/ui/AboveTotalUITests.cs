@@ -50,12 +50,12 @@ namespace Game.Tests.ui
 
             host.SwitchMainUI<HourSelectiontUI>(() => log.Add("never"), () => log.Add("in hour"));
             Assert.Same(reward, host.PushOverlay<SelectRewardUI>()); // ignored while switching
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
             host.PushOverlay<SelectRewardUI>(() => log.Add("out hour"), () => log.Add("in reward"));
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
             Assert.Equal((false, true), (hour.GameObject.ActiveSelf, reward.GameObject.ActiveSelf));
             host.PopOverlay(() => log.Add("out reward"), () => log.Add("in hour"));
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
 
             Assert.Equal(new[]
             {
@@ -77,7 +77,7 @@ namespace Game.Tests.ui
             var host = scene.UI.GetAboveTotalUI()!;
             var hour = AddPage<HourSelectiontUI>(host);
             host.SwitchMainUI<HourSelectiontUI>();
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
 
             host.PopOverlay();
 

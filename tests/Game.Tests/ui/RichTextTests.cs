@@ -103,7 +103,7 @@ public class RichTextTests
     [Fact]
     public void Texts_find_the_property_icons_among_the_packaged_sprites()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameWorld();
         using var cap = Log.Capture();
         _ = UIManager.Instance; // the screen manager teaches texts the icon lookup when it starts
         foreach (var name in RichTextFormat.PropertyIconNames.Where(n => n is not ("暴击伤害" or "价值")))
@@ -118,7 +118,7 @@ public class RichTextTests
     [InlineData("10", 2.7f, false, "2")]
     public void A_text_counts_from_the_number_it_shows(string shown, float end, bool format, string last)
     {
-        using var host = new HeadlessHost();
+        using var host = new GameWorld();
         var text = new GameObject("Score", typeof(RectTransform), typeof(KvFramwork.KvText)).GetComponent<KvFramwork.KvText>()!;
         text.Text = shown;
         var seen = new List<string>();

@@ -24,7 +24,7 @@ public class SubUIsTests
         Time.TimeScale = 0f; // the reveal waits on real time
 
         var widgets = scene.UI.InitSubUIs<ProbeWidgetUI, int>(container, datas, (w, d) => w.Value = d, showOnByOne: oneByOne);
-        scene.Host.Advance(0.6f);
+        scene.Advance(0.6f);
 
         Assert.Equal(Math.Max(children, data), container.ChildCount);
         Assert.Equal(existing.Take(data), widgets.Take(Math.Min(children, data)));

@@ -76,10 +76,10 @@ public class UIManagerTests
         ui.CloseBySelf(() => order.Add("done " + State()));
 
         Assert.False(ui.GetCanvasGroup().Interactable);
-        scene.Host.Advance(0.2f);
+        scene.Advance(0.2f);
         Assert.Empty(order);
         Assert.InRange(ui.GetCanvasGroup().Alpha, 0.01f, 0.99f);
-        scene.Host.Advance(0.15f);
+        scene.Advance(0.15f);
         Assert.Equal(new[] { "extra1 released", "extra2 released", "done released" }, order);
     }
 
@@ -110,9 +110,9 @@ public class UIManagerTests
         ui.AddCloseAction(() => extra++);
 
         ui.CloseBySelf(() => first++);
-        scene.Host.Step(3);
+        scene.Step(3);
         ui.CloseBySelf(() => second++);
-        scene.Host.Advance(0.5f);
+        scene.Advance(0.5f);
         ui.CloseBySelf(); // already waiting in its pool
 
         Assert.Equal((1, 1, 1), (first, second, extra));
@@ -133,11 +133,11 @@ public class UIManagerTests
         Assert.True(scene.UI.HavePauseGameUI());
 
         a.CloseBySelf();
-        scene.Host.Advance(0.4f);
+        scene.Advance(0.4f);
         Assert.Equal(0f, Time.TimeScale);
 
         b.CloseBySelf();
-        scene.Host.Advance(0.4f);
+        scene.Advance(0.4f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(scene.UI.HavePauseGameUI());
     }
@@ -163,7 +163,7 @@ public class UIManagerTests
         var button = dialog.Transform.FindDeep(press)!.GameObject.GetComponent<KvButton>()!;
         scene.Press(button);
         scene.Press(button); // the dialog no longer takes touches
-        scene.Host.Advance(0.5f);
+        scene.Advance(0.5f);
 
         Assert.Equal(new[] { expected }, ran);
         Assert.False(dialog.GameObject.ActiveSelf);

@@ -3,12 +3,12 @@ using Engine;
 
 public class SettingUITests
 {
-    static (GameWorld game, SettingUI panel) OpenFromTitle(bool debugMode = false)
+    static (GameWorld game, SettingUI panel) OpenFromTitle()
     {
-        var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
-        var title = game.ReachTitle();
+        var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var title = game.ShowTitle();
         // Let the title music finish fading in, so the volumes read below are the panel's alone.
-        game.Host.Advance(1.5f);
+        game.Advance(1.5f);
         game.Press(title.SettingBtn!);
         var panel = game.Open<SettingUI>();
         Assert.NotNull(panel);
@@ -108,12 +108,11 @@ public class SettingUITests
     [Fact]
     public void The_debug_button_hides_and_shows_the_debug_zones_outside_the_panel_only()
     {
-        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true), debugMode: true);
-        game.Step(2);
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true), debugMode: true);
         var outside = EngineObject.FindObjectsOfType<GMZoneUI>().Single(z => z.GetComponentInChildren<FrameUI>() != null);
         Assert.True(outside.GameObject.ActiveSelf, "debug mode shows the frame counter");
 
-        var panel = game.UI.ShowUIByType<SettingUI>(UIType.TopFrontUI)!;
+        var panel = game.Show<SettingUI>();
         panel.Init();
         var inside = panel.GetComponentInChildren<GMZoneUI>()!;
         Assert.Equal(SettingUI.CloseGMText, panel.ToggleGMBtn!.GetText()!.Text);

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Engine.Tests.Hosting;
 
-public class HeadlessClockTests
+public class HeadlessHostTests
 {
     [Theory]
     [InlineData(1f / 60f, 0f, 60)]   // game time frozen: real time still follows the frames
@@ -26,5 +26,21 @@ public class HeadlessClockTests
         runtime.Step(0f);
         Assert.True(runtime.Clock.RealtimeSinceStartup > 0, "real time comes from the stopwatch");
         Assert.Equal(0, runtime.Clock.UnscaledTime);
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_is_waited_for_and_runs_in_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(host.WaitForPosted(TimeSpan.Zero), "nothing posted yet");
+        int ranOnFrame = -1;
+        var context = host.Runtime.SyncContext;
+        var worker = Task.Run(() => context.Post(_ => ranOnFrame = Time.FrameCount, null));
+        Assert.True(host.WaitForPosted(TimeSpan.FromSeconds(60)));
+        Assert.Equal(-1, ranOnFrame);
+        host.Step();
+        Assert.Equal(1, ranOnFrame);
+        Assert.False(host.WaitForPosted(TimeSpan.Zero), "the posted work has run");
+        worker.Wait();
     }
 }
