@@ -72,7 +72,9 @@ public class ItemDragMgr : Behaviour, IBeginDragHandler, IDragHandler, IEndDragH
             var own = hit.GameObject?.GetComponent<ItemIcon>();
             if (own != null && own.CanDrag) return own;
         }
-        return null;
+        // A quick flick leaves the card before the drag starts: the card that took the press is the one meant.
+        var pressed = RayCaster.FindComponentInParents<ItemIcon>(eventData.PointerPress);
+        return pressed != null && pressed.CanDrag ? pressed : null;
     }
 
     public void StartItemIconDrag(ItemIcon itemIcon, PointerEventData? eventData)

@@ -191,6 +191,7 @@ public partial class ItemIcon
 
     public void OnEndDrag(PointerEventData? eventData)
     {
+        Log.Info(string.Format("[Drag] {0} 结束: 拖动中={1}", Name, isDragging));
         var dragged = isDragging;
         if (dragged) OnDragEnd();
         else if (_dragBegun) MountBackAfterShortGesture();

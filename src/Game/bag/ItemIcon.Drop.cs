@@ -10,7 +10,11 @@ public partial class ItemIcon
     public const string NoMoneyTip = "没有足够的钱";
     public const string BagFullTip = "背包没有空闲位置";
 
-    static void PlaySound(string name) => AudioManager.Instance.PlayEffect(name);
+    static void PlaySound(string name)
+    {
+        Log.Info("[Sound] " + name);
+        AudioManager.Instance.PlayEffect(name);
+    }
 
     static void RaiseTiming(string timing, ItemOutGameData item) => Log.Info("[Timing] " + timing + ": " + item.Name);
 
@@ -20,6 +24,7 @@ public partial class ItemIcon
     {
         var item = ItemOutGameData;
         if (item == null) return;
+        Log.Info(string.Format("[Drop] {0}: 格子={1}, 可放下区域={2}", Name, CurrentShowingSingleItemGridUI.Count, CurrentItemGridBlockUI?.GameObject.Name));
         if (RayCaster.GetRayCastUIBase<LevelUpRayCasterUI>() != null)
         {
             DropOnLevelUpZone(item);
