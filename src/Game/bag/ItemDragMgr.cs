@@ -43,7 +43,9 @@ public class ItemDragMgr : Behaviour, IBeginDragHandler, IDragHandler, IEndDragH
         isCheckingLongPress = false;
         PointDownItemIcon = null;
         currentDraggingIcon = GetClickedItemIcon(eventData);
-        if (currentDraggingIcon != null) StartItemIconDrag(currentDraggingIcon, eventData);
+        if (currentDraggingIcon == null) return;
+        Log.Info(string.Format("[Drag] 开始: {0}, 格子={1}", currentDraggingIcon.Name, currentDraggingIcon.MainSingleItemGridUI?.Column));
+        StartItemIconDrag(currentDraggingIcon, eventData);
     }
 
     public virtual void OnDrag(PointerEventData eventData) => currentDraggingIcon?.OnDrag(eventData);

@@ -208,7 +208,7 @@ public partial class ItemIcon
     void MountBackAfterShortGesture()
     {
         var slot = FindCurrentSlotGrid();
-        if (slot?.ItemParentTf != null) Transform.SetParent(slot.ItemParentTf, true);
+        if (slot?.ItemParentTf != null) MountUnder(slot.ItemParentTf);
         if (OccupyGridUIs.Count > 0) Transform.Position = CalGridsAveragePos(OccupyGridUIs);
         ResetCurrentShowingSingleItemGridUIColor();
         CurrentShowingSingleItemGridUI.Clear();

@@ -50,7 +50,7 @@ public partial class ItemIcon
             ResetOccupyGridUIs();
             OccupyGridUIs.Add(singleItemGridUI);
             singleItemGridUI.ItemIcon = this;
-            Transform.SetParent(parentOverride ?? singleItemGridUI.ItemParentTf, true);
+            MountUnder(parentOverride ?? singleItemGridUI.ItemParentTf);
             Transform.Position = singleItemGridUI.Transform.Position;
             return;
         }
@@ -94,11 +94,12 @@ public partial class ItemIcon
         }
         if (setParentTf)
         {
-            if (parentOverride != null) Transform.SetParent(parentOverride, true);
+            if (parentOverride != null) MountUnder(parentOverride);
             else if (GetRightmostGrid(OccupyGridUIs) is { } slot) MoveSlotIconToGrid(slot);
             FixMultiGridPosItemIcon();
         }
         Tweens.Kill(Transform);
+        if (setParentTf && parentOverride == null) Transform.LocalScale = Vector3.One;
         if (doAnimation) Transform.DoMove(pos, 0.1f);
         else Transform.Position = pos;
     }
@@ -127,7 +128,7 @@ public partial class ItemIcon
         if (source == target)
         {
             target.PosItemIcon = this;
-            Transform.SetParent(target.ItemParentTf, true);
+            MountUnder(target.ItemParentTf);
             return;
         }
         var found = target.PosItemIcon;
@@ -138,12 +139,23 @@ public partial class ItemIcon
         }
         if (source?.ItemParentTf != null && found != this)
         {
-            found.Transform.SetParent(source.ItemParentTf, true);
+            found.MountUnder(source.ItemParentTf);
             source.PosItemIcon = found;
             if (source.ItemIcon == this) source.ItemIcon = null;
         }
-        Transform.SetParent(target.ItemParentTf, true);
+        MountUnder(target.ItemParentTf);
         target.PosItemIcon = this;
+    }
+
+    /// <summary>
+    /// Mounts the card object under a cell (or another parent) at its natural size: a card that was on the drag
+    /// canvas, or pressed when it left, must not carry that scale back into the grid.
+    /// </summary>
+    internal void MountUnder(Transform? parent)
+    {
+        if (parent == null) return;
+        Transform.SetParent(parent, true);
+        Transform.LocalScale = Vector3.One;
     }
 
     public void FixMultiGridPosItemIcon()
@@ -226,7 +238,7 @@ public partial class ItemIcon
             Log.Warning("[ItemIconSlot] " + Name + " ReturnVisualIconToGrid failed: returnGrid is null.");
             return;
         }
-        Transform.SetParent(returnGrid.ItemParentTf, true);
+        MountUnder(returnGrid.ItemParentTf);
         returnGrid.PosItemIcon = this;
         if (returnGrid.ItemIcon == this) returnGrid.ItemIcon = null;
     }

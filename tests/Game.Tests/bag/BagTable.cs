@@ -137,6 +137,7 @@ sealed class BagTable : IDisposable
                 var expected = Enumerable.Range(item.PositionSaver!.y, item.GetBlockNumber()).ToList();
                 Assert.True(cells.SequenceEqual(expected), $"{context}: {item.Name}'s card covers {string.Join(",", cells)}");
                 Assert.True(card.Transform.Parent == view.GetGridUI(expected[^1])!.ItemParentTf, $"{context}: {item.Name}'s card is not mounted at its rightmost cell");
+                Assert.True(MathF.Abs(card.Transform.LossyScale.X - view.Transform.LossyScale.X) < 0.01f, $"{context}: {item.Name}'s card is drawn at {card.Transform.LossyScale.X}");
             }
         }
     }
