@@ -22,6 +22,13 @@ public partial class ItemIcon
 
     public void OnDragEnd()
     {
+        ResolveDrop();
+        // What can merge with what changes with every purchase, sale and move.
+        ItemManager.Instance.CheckAndShowItemLevelUpAnimation();
+    }
+
+    void ResolveDrop()
+    {
         var item = ItemOutGameData;
         if (item == null) return;
         Log.Info(string.Format("[Drop] {0}: 格子={1}, 可放下区域={2}", Name, CurrentShowingSingleItemGridUI.Count, CurrentItemGridBlockUI?.GameObject.Name));

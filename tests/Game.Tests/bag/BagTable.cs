@@ -9,7 +9,8 @@ using Engine;
 sealed class BagTable : IDisposable
 {
     public GameWorld World { get; } = new(WorldDepth.Run);
-    public RoleOutGameData Role { get; }
+    /// <summary>The run's role (a new object after the run is reloaded).</summary>
+    public RoleOutGameData Role => CharacterManager.Instance.GetMainRoleOutGameData()!;
     public AboveTotalUI Host { get; }
 
     public BagTable(long money = 100)
@@ -23,7 +24,7 @@ sealed class BagTable : IDisposable
         _ = World.UI;
         foreach (var screen in new[] { "AboveTotalUI", "BagUI", "ShopUI", "HourSelectiontUI", "PlayerFightInfoUI", "BottomPlayerInfoUI", "ItemInfoPanelUI" })
             ResourceManager.Instance.PathToRecorder($"resources/Templates/{screen}.tpl");
-        Role = World.StartRun();
+        World.StartRun();
         Host = World.UI.GetAboveTotalUI()!;
         World.Step(30);
         var wallet = Role.ArchiveMoneySaver;

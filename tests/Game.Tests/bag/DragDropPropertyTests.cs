@@ -22,7 +22,7 @@ public class DragDropPropertyTests
         }, iter: 25, threads: 1);
     }
 
-    internal static void Play(int seed, Action<BagTable>? eachStep = null)
+    static void Play(int seed)
     {
         var random = new Random(seed);
         using var t = new BagTable(money: random.Next(2) == 0 ? 3 : 200);
@@ -95,7 +95,6 @@ public class DragDropPropertyTests
             var sold = owned.Contains(item) && !t.Bag.ItemOutGameDatas.Contains(item) && !t.Zone.ItemOutGameDatas.Contains(item);
             Assert.True(t.Money == money - (bought ? price : 0) + (sold ? price : 0), $"{context}: money {money} -> {t.Money}, price {price}");
             t.AssertConsistent(stock, context);
-            eachStep?.Invoke(t);
         }
     }
 }
