@@ -54,7 +54,6 @@ public partial class ItemInfoPanelUI
         info.NameText = UIStyle.Text("NameText", rt, "", 52f, UIStyle.Ink, UIStyle.DisplayFont, TextAnchor.MiddleLeft);
         UIStyle.Place((RectTransform)info.NameText.Transform, new Vector2(0, 1), new Vector2(30, -14), new Vector2(420, 70));
         info.RarityText = UIStyle.Text("RarityText", rt, "", 40f, UIStyle.Ink, UIStyle.DisplayFont, TextAnchor.MiddleRight);
-        info.RarityText.GameObject.AddComponent<TextShadow>().Color = UIStyle.Ink;
         UIStyle.Place((RectTransform)info.RarityText.Transform, new Vector2(1, 1), new Vector2(-30, -14), new Vector2(200, 70));
         info.CoolDownText = UIStyle.Text("CoolDownText", rt, "", 32f, UIStyle.Ink, alignment: TextAnchor.MiddleLeft);
         UIStyle.Place((RectTransform)info.CoolDownText.Transform, new Vector2(0, 1), new Vector2(30, -84), new Vector2(300, 50));

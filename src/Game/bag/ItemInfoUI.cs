@@ -31,7 +31,9 @@ public class ItemInfoUI : UIBase
         if (RarityText != null)
         {
             RarityText.Text = rarity.ToString();
-            RarityText.Color = GameColorConst.GetObjectRarityColor(rarity);
+            // A deeper shade of the rarity colour: the block behind it wears the colour itself.
+            var c = GameColorConst.GetObjectRarityColor(rarity);
+            RarityText.Color = new Engine.Color(c.R * 0.5f, c.G * 0.5f, c.B * 0.5f, 1f);
         }
         if (BgImage != null) BgImage.Color = GameColorConst.GetObjectRarityColor(rarity);
         if (CoolDownText != null)
