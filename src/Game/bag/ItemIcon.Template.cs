@@ -74,6 +74,7 @@ public partial class ItemIcon
 
         card.ItemIconPropertiesUI = BuildBadges(go.Transform);
         card.ItemPowerUpUI = BuildPips(go.Transform);
+        card.ItemBuffsUI = BuildBuffs(go.Transform);
         card.ItemPowerUpUI.ItemIcon = card;
 
         // The price tag hangs over the top-left corner, the merge marker over the top-right one.
@@ -164,6 +165,29 @@ public partial class ItemIcon
             ui.Text.GameObject.AddComponent<TextShadow>().Color = UIStyle.Ink;
             widget.ItemProperties[type] = ui;
             badge.SetActive(false);
+        }
+        return widget;
+    }
+
+    static ItemBuffsUI BuildBuffs(Transform parent)
+    {
+        var root = UIStyle.Rect("ItemBuffsUI", parent);
+        UIStyle.Place(root, new Vector2(0, 1), new Vector2(4, -34), new Vector2(60, 80));
+        var widget = root.GameObject.AddComponent<ItemBuffsUI>();
+        var y = 0f;
+        foreach (var type in Enum.GetValues<ItemBuffType>())
+        {
+            var badge = new GameObject("Buff_" + type, root, typeof(RectTransform));
+            UIStyle.Place((RectTransform)badge.Transform, new Vector2(0, 1), new Vector2(0, y), new Vector2(60, 36));
+            var ui = badge.AddComponent<SingleItemBuffUI>();
+            ui.ItemBuffType = type;
+            ui.Icon = Picture("Icon", badge.Transform, null);
+            UIStyle.Place((RectTransform)ui.Icon.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(26, 26));
+            ui.Text = UIStyle.Text("Text", badge.Transform, "", 20f, UIStyle.Ink, UIStyle.DisplayFont, TextAnchor.MiddleLeft);
+            UIStyle.Place((RectTransform)ui.Text.Transform, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(34, 30));
+            widget.SingleItemBuffUIList.Add(ui);
+            badge.SetActive(false);
+            y -= 36;
         }
         return widget;
     }

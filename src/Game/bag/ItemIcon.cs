@@ -38,6 +38,7 @@ public partial class ItemIcon : UIBase
     public KvText? ItemProcessingText;
     public KvImage? ItemProcessingImg;
     public RectTransform? LevelUpAnimationTf;
+    public ItemBuffsUI? ItemBuffsUI;
 
     public ItemOutGameData? ItemOutGameData { get; set; }
 
@@ -102,6 +103,8 @@ public partial class ItemIcon : UIBase
         PreItemContainerSaver = null;
         ShowFace();
         RefreshEffectVisible();
+        ItemBuffsUI?.GameObject.SetActive(true);
+        ItemBuffsUI?.Init(this);
         SetMaskFrontImgColor(ItemGridBgColorType.Normal);
         SetSize();
         if (singleItemGridUI != null)

@@ -12,6 +12,21 @@ public class CardWidgetTests
     public void BadgesWriteTheirValueInTheirFormat(ItemPropertyType type, float value, string expected) =>
         Assert.Equal(expected, SingleItemIconPropertyUI.FormatValue(type, value));
 
+    [Theory]
+    [InlineData(3.26f, "3.3")]
+    [InlineData(0.04f, "0.0")]
+    [InlineData(0f, null)]
+    public void BuffBadgesShowTheSecondsLeftWhileTheBuffLasts(float seconds, string? shown)
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var badge = t.Card(item).ItemBuffsUI!.SingleItemBuffUIList.First(b => b.ItemBuffType == ItemBuffType.猛火);
+        badge.CheckAndSetText(seconds);
+        Assert.Equal(shown != null, badge.GameObject.ActiveSelf);
+        if (shown != null) Assert.Equal(shown, badge.Text!.Text);
+    }
+
     [Fact]
     public void PipsLightTheChargesAndShowUpToTheMaximum()
     {
