@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The two agreement documents are longer than their panel: they show a bar and a fade where the text is
+/// cut, scroll by dragging as well as by the wheel, and their last line can be read whole at the end.</summary>
+public class AgreementDocumentTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_long_document_shows_it_scrolls_drags_to_its_end_and_its_last_line_is_whole(bool terms)
+    {
+        using var game = new GameBoot();
+        game.Step(2);
+        var agreement = game.Open<UserAgreementUI>()!;
+        game.Press(terms ? agreement.UserAgreementBtn! : agreement.PrivacyAgreementBtn!);
+        BasePanelUI document = terms ? game.Open<UserAgreementDetailUI>()! : game.Open<PrivacyAgreementDetailUI>()!;
+        Assert.NotNull(document);
+        game.Step(2);
+
+        var indicator = document.GetComponentInChildren<ScrollIndicator>()!;
+        var scroll = indicator.Scroll!;
+        Assert.True(indicator.Scrollable);
+        Assert.True(indicator.Track!.GameObject.ActiveInHierarchy);
+        Assert.True(indicator.FadeBottom!.ActiveInHierarchy);
+        Assert.False(indicator.FadeTop!.ActiveInHierarchy);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 2);
+
+        // A finger drags the text up, well past its end.
+        var view = (RectTransform)scroll.Transform;
+        var centre = view.WorldCenter;
+        game.Host.Drag(centre, centre + new Vector2(0, 2500), steps: 20);
+        game.Host.Advance(1f);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 2);
+        Assert.False(indicator.FadeBottom.ActiveInHierarchy);
+        Assert.True(indicator.FadeTop.ActiveInHierarchy);
+
+        // At the end the last line sits inside the clip, clear of the bottom fade's opaque edge.
+        var text = scroll.Content!.GetComponentInChildren<KvFramwork.KvText>()!;
+        var layout = text.GetLayout();
+        var last = layout.Lines[^1];
+        var textRect = (RectTransform)text.Transform;
+        float lastBottom = textRect.TransformPoint(new Vector2(0, textRect.Rect.YMax - (last.Top + last.Height))).Y;
+        Assert.True(lastBottom >= view.WorldRect.YMin + 8, $"last line bottom {lastBottom}, view bottom {view.WorldRect.YMin}");
+    }
+}
