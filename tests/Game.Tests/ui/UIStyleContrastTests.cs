@@ -21,7 +21,7 @@ public class UIStyleContrastTests
     /// <summary>The darkest pixel of the tiled paper (its dots), times the tint the screen lays over it.</summary>
     static Color DarkestPaper(Color tint)
     {
-        using var game = new GameTestHost();
+        using var game = new GameWorld();
         var sprite = UIStyle.FrameSprite(UIStyle.BackgroundSprite);
         Assert.NotNull(sprite);
         var t = sprite!.Texture;

@@ -4,7 +4,7 @@ using Engine;
 public class SimpleBarUITests
 {
     // A 1000x40 bar centred on a 1080x1920 canvas: its track runs from x = 40 to 1040.
-    static SimpleBarUI Bar(ScreenHost host)
+    static SimpleBarUI Bar(GameWorld host)
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var bar = SimpleBarUI.Create("Bar", canvas.Transform, new Vector2(1014, 54));
@@ -19,7 +19,7 @@ public class SimpleBarUITests
     [InlineData(1f, 4f, true, "一小时", "一小时", 0.25f)]
     public void SetValue_fills_and_writes_the_value(float current, float max, bool percent, string? text, string shown, float fill)
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var bar = Bar(host);
         bar.SetValue(current, max, percent, text);
         Assert.Equal(shown, bar.Text!.Text);
@@ -30,7 +30,7 @@ public class SimpleBarUITests
     [Fact]
     public void The_loading_screen_frames_its_step_and_shows_the_percentage()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var template = Resources.Load<LoadGameUI>(nameof(LoadGameUI))!;
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var screen = EngineObject.Instantiate(template, canvas.Transform);
@@ -51,7 +51,7 @@ public class SimpleBarUITests
     [InlineData(FillMethod.Horizontal, 0, 1.5f, 1f)]
     public void The_fill_edge_is_where_the_filled_part_ends(FillMethod method, int origin, float fill, float along)
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var bar = Bar(host);
         var image = bar.FillImage!;
         image.FillMethod = method;
@@ -75,7 +75,7 @@ public class SimpleBarUITests
     [Fact]
     public void A_radial_fill_has_its_edge_at_the_fill_and_turns_the_marker()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var bar = Bar(host);
         var image = bar.FillImage!;
         image.FillMethod = FillMethod.Radial360;
@@ -89,7 +89,7 @@ public class SimpleBarUITests
     [Fact]
     public void The_marker_rides_on_the_edge_of_a_horizontal_fill()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var bar = Bar(host);
         bar.SetValue(0.4f, 1f, true, null);
         float width = ((RectTransform)bar.FillImage!.Transform).Rect.Width;
@@ -99,7 +99,7 @@ public class SimpleBarUITests
     [Fact]
     public void DoFill_on_real_time_runs_while_the_game_is_paused_and_counts_the_text_up()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var bar = Bar(host);
         bool ended = false;
         Time.TimeScale = 0f;
@@ -122,7 +122,7 @@ public class SimpleBarUITests
     [InlineData(true, "30分 / 2时", 0.5f)]
     public void Durations_show_in_hours(bool remainForm, string text, float current)
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var bar = Bar(host);
         var remain = TimeSpan.FromMinutes(90);
         var total = TimeSpan.FromHours(2);

@@ -29,7 +29,7 @@ public class BrokenLoader : OrderLoader
 
 public class ManagerOfManagersTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly GameWorld _host = new();
     readonly GameObject _root = new("Root");
 
     public ManagerOfManagersTests() => OrderLoader.Loaded.Clear();

@@ -3,7 +3,7 @@ using Engine;
 public class StartupChainTests
 {
     // What the loading screen showed, one entry per change: step text and bar text.
-    static List<string> WatchLoading(GameBoot game, Func<bool> until)
+    static List<string> WatchLoading(GameWorld game, Func<bool> until)
     {
         var seen = new List<string>();
         void Look()
@@ -13,14 +13,14 @@ public class StartupChainTests
             var entry = l.ShowText!.Text + " " + l.SimpleBarUI!.Text!.Text;
             if (seen.Count == 0 || seen[^1] != entry) seen.Add(entry);
         }
-        Assert.True(game.WaitFor(until, eachFrame: Look), "the chain did not get there");
+        Assert.True(game.StepUntil(until, eachFrame: Look), "the chain did not get there");
         return seen;
     }
 
     [Fact]
     public void First_start_on_an_empty_store_passes_agreement_compliance_time_and_loading_in_order()
     {
-        using var game = new GameBoot();
+        using var game = new GameWorld(WorldDepth.Boot);
         game.Step(2);
 
         // Agreement first: nothing else runs until the player answers.
@@ -32,7 +32,7 @@ public class StartupChainTests
 
         game.Press(agreement!.ConfirmBtn!);
         Assert.True(game.LoadingVisible, "the loading screen shows as soon as the agreement is accepted");
-        Assert.Contains("\\\"DoneUserAgreement\\\":true", game.Store.GetString(GameBoot.AgreementKey));
+        Assert.Contains("\\\"DoneUserAgreement\\\":true", game.Store.GetString(GameWorld.AgreementKey));
 
         bool titleOpenedBeforeLoadingClosed = false, clockRanEarly = false;
         var seen = WatchLoading(game, () =>
@@ -56,10 +56,10 @@ public class StartupChainTests
         }, seen);
         Assert.True(game.Capture.Contains("首次进入游戏"));
         Assert.True(titleOpenedBeforeLoadingClosed, "the title screen opens before the loading screen closes");
-        Assert.True(game.WaitFor(() => !game.LoadingVisible), "the loading screen closes after the title opened");
+        Assert.True(game.StepUntil(() => !game.LoadingVisible), "the loading screen closes after the title opened");
 
         // Compliance is remembered, and the archive exists now.
-        Assert.Contains("\\\"DoneAdultCheck\\\":true", game.Store.GetString(GameBoot.AgreementKey));
+        Assert.Contains("\\\"DoneAdultCheck\\\":true", game.Store.GetString(GameWorld.AgreementKey));
         Assert.Equal("Done", game.Store.GetString(ArchiveManager.CheckArchiveKey));
         Assert.False(clockRanEarly, "the network clock waits for the title");
         Assert.True(GameTimeManager.Instance.IsInitialized, "the network clock runs once the title is up");
@@ -73,7 +73,7 @@ public class StartupChainTests
     public void A_later_start_skips_what_is_stored(bool agreement, bool adultCheck, bool archive, int complianceChecks,
         bool firstStart, string archiveText)
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement, adultCheck, archive));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement, adultCheck, archive));
         var seen = WatchLoading(game, () => game.Open<EnterGameUI>() != null);
 
         Assert.Null(game.Open<UserAgreementUI>());
@@ -88,7 +88,7 @@ public class StartupChainTests
     [Fact]
     public void Without_debug_mode_no_wipe_is_offered_and_nothing_is_deleted()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true, archive: true));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true, archive: true));
         game.Step(3);
         Assert.Null(game.Dialog());
         game.ReachTitle();
@@ -98,7 +98,7 @@ public class StartupChainTests
     [Fact]
     public void Debug_wipe_confirmed_twice_deletes_the_store_so_the_agreement_and_a_new_archive_follow()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true, archive: true), debugMode: true);
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true, archive: true), debugMode: true);
         game.Step(2);
         var first = game.Dialog();
         Assert.NotNull(first);
@@ -106,13 +106,13 @@ public class StartupChainTests
         Assert.True(first.CancelBtn!.GameObject.ActiveSelf);
         game.Press(first.ConfirmBtn!);
 
-        Assert.True(game.WaitFor(() => game.Dialog()?.ShowText?.Text.Contains(GameApp.WipeSecondQuestion) == true));
+        Assert.True(game.StepUntil(() => game.Dialog()?.ShowText?.Text.Contains(GameApp.WipeSecondQuestion) == true));
         var second = game.Dialog()!;
         Assert.Equal("<color=#FF0000>再次确认删除存档!!!</color>", second.ShowText!.Text);
         Assert.Equal("Done", game.Store.GetString(ArchiveManager.CheckArchiveKey));
         game.Press(second.ConfirmBtn!);
 
-        Assert.True(game.WaitFor(() => game.Open<UserAgreementUI>() != null), "the agreement shows again after the wipe");
+        Assert.True(game.StepUntil(() => game.Open<UserAgreementUI>() != null), "the agreement shows again after the wipe");
         Assert.False(game.Store.HasKey(ArchiveManager.CheckArchiveKey));
         Assert.Equal(1f, Time.TimeScale);
         game.ReachTitle();
@@ -124,12 +124,12 @@ public class StartupChainTests
     [InlineData(1)]
     public void Debug_wipe_cancelled_at_either_question_keeps_the_store(int cancelAt)
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true, archive: true), debugMode: true);
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true, archive: true), debugMode: true);
         game.Step(2);
         if (cancelAt == 1)
         {
             game.Press(game.Dialog()!.ConfirmBtn!);
-            Assert.True(game.WaitFor(() => game.Dialog()?.ShowText?.Text.Contains(GameApp.WipeSecondQuestion) == true));
+            Assert.True(game.StepUntil(() => game.Dialog()?.ShowText?.Text.Contains(GameApp.WipeSecondQuestion) == true));
         }
         game.Press(game.Dialog()!.CancelBtn!);
 
@@ -145,19 +145,19 @@ public class StartupChainTests
     [InlineData("server error")]
     public void Network_time_failing_shows_the_quit_dialog_a_second_later_and_never_starts_loading(string failure)
     {
-        LoopbackTimeServer? server = failure switch
+        var answer = failure switch
         {
-            "no Date header" => LoopbackTimeServer.WithDate(null),
-            "Date that cannot be read" => LoopbackTimeServer.WithDate("not a date at all"),
-            "server error" => LoopbackTimeServer.WithDate(LoopbackTimeServer.GoodDate, status: 500),
-            _ => null,
+            "no Date header" => TestTimeSource.Page(null),
+            "Date that cannot be read" => TestTimeSource.Page("not a date at all"),
+            "server error" => TestTimeSource.Page(TestTimeSource.GoodDate, status: 500),
+            _ => TestTimeSource.Refused(),
         };
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true),
-            timeUrl: server?.Url ?? LoopbackTimeServer.RefusedUrl(), server: server);
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: true),
+            beforeBoot: g => g.NetworkTime.AnswerWith(answer));
 
-        Assert.True(game.WaitFor(() => game.Capture.Contains("网络时间获取失败")), failure);
+        Assert.True(game.StepUntil(() => game.Capture.Contains("网络时间获取失败")), failure);
         Assert.Null(game.Dialog());
-        game.Host.Advance(GameApp.NetTimeFailedDelay + 0.05f);
+        game.Advance(GameApp.NetTimeFailedDelay + 0.05f);
 
         var dialog = game.Dialog();
         Assert.NotNull(dialog);
@@ -169,43 +169,43 @@ public class StartupChainTests
         Assert.True(game.LoadingVisible);
 
         game.Press(dialog.MiddleConfirmBtn!);
-        Assert.True(game.WaitFor(() => game.Runtime.QuitRequested), "confirming quits");
+        Assert.True(game.StepUntil(() => game.Runtime.QuitRequested), "confirming quits");
         Assert.Null(game.Open<EnterGameUI>());
     }
 
     [Fact]
     public void A_loading_step_that_throws_ends_in_a_dialog_that_quits_instead_of_a_stuck_loading_screen()
     {
-        var store = GameBoot.StoreWith(agreement: true, adultCheck: true);
-        using var game = new GameBoot(store);
-        Assert.True(game.WaitFor(() => game.Loading?.ShowText?.Text == "正在初始存档..."));
+        var store = GameWorld.StoreWith(agreement: true, adultCheck: true);
+        using var game = new GameWorld(WorldDepth.Boot, store: store);
+        Assert.True(game.StepUntil(() => game.Loading?.ShowText?.Text == "正在初始存档..."));
         // The archive step reads the store next frame; a store that has gone away makes it throw.
         store.Dispose();
 
-        Assert.True(game.WaitFor(() => game.Dialog() != null), "a failing step must not leave the player on the loading screen");
+        Assert.True(game.StepUntil(() => game.Dialog() != null), "a failing step must not leave the player on the loading screen");
         Assert.Equal(GameApp.LoadFailedText, game.Dialog()!.ShowText!.Text);
         Assert.True(game.Capture.Contains("加载游戏失败"));
         Assert.Null(game.Open<EnterGameUI>());
         game.Press(game.Dialog()!.MiddleConfirmBtn!);
-        Assert.True(game.WaitFor(() => game.Runtime.QuitRequested));
+        Assert.True(game.StepUntil(() => game.Runtime.QuitRequested));
     }
 
     [Fact]
     public void Refusing_the_agreement_quits_before_anything_else_runs()
     {
-        using var game = new GameBoot();
+        using var game = new GameWorld(WorldDepth.Boot);
         game.Step(2);
         game.Press(game.Open<UserAgreementUI>()!.RefuseBtn!);
         Assert.True(game.Runtime.QuitRequested);
         Assert.Equal(0, game.Velvix.ComplianceStarts);
         Assert.Equal(0, game.TimeRequests);
-        Assert.DoesNotContain("\\\"DoneUserAgreement\\\":true", game.Store.GetString(GameBoot.AgreementKey));
+        Assert.DoesNotContain("\\\"DoneUserAgreement\\\":true", game.Store.GetString(GameWorld.AgreementKey));
     }
 
     [Fact]
     public void The_agreement_links_open_the_two_documents_over_it()
     {
-        using var game = new GameBoot();
+        using var game = new GameWorld(WorldDepth.Boot);
         game.Step(2);
         var agreement = game.Open<UserAgreementUI>()!;
         game.Press(agreement.UserAgreementBtn!);
@@ -213,7 +213,7 @@ public class StartupChainTests
         Assert.NotNull(terms);
         Assert.Same(game.UI.CanvasTopFrontUITf, terms!.Transform.Parent);
         game.Press(terms.CloseBtn!);
-        Assert.True(game.WaitFor(() => game.Open<UserAgreementDetailUI>() == null));
+        Assert.True(game.StepUntil(() => game.Open<UserAgreementDetailUI>() == null));
         game.Press(agreement.PrivacyAgreementBtn!);
         Assert.NotNull(game.Open<PrivacyAgreementDetailUI>());
         Assert.NotNull(game.Open<UserAgreementUI>());

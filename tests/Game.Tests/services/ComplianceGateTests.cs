@@ -1,7 +1,7 @@
 public class ComplianceGateTests
 {
-    static GameBoot Boot(FakeVelvixService velvix, bool adultCheck = false) =>
-        new(GameBoot.StoreWith(agreement: true, adultCheck: adultCheck), velvix: velvix);
+    static GameWorld Boot(FakeVelvixService velvix, bool adultCheck = false) =>
+        new(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true, adultCheck: adultCheck), velvix: velvix);
 
     [Fact]
     public void Refusal_shows_the_tip_and_keeps_the_player_on_the_loading_screen()
@@ -16,7 +16,7 @@ public class ComplianceGateTests
         Assert.True(game.LoadingVisible);
         Assert.Equal(0, game.TimeRequests);
         Assert.Null(game.Open<EnterGameUI>());
-        Assert.Contains("\\\"DoneAdultCheck\\\":false", game.Store.GetString(GameBoot.AgreementKey));
+        Assert.Contains("\\\"DoneAdultCheck\\\":false", game.Store.GetString(GameWorld.AgreementKey));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class ComplianceGateTests
         var velvix = new FakeVelvixService { CancelLogin = cancel, FailReadingAccount = unreadable };
         if (cancel) velvix.LoggedIn = null;
         using var game = Boot(velvix);
-        Assert.True(game.WaitFor(() => game.Dialog() != null));
+        Assert.True(game.StepUntil(() => game.Dialog() != null));
         Assert.True(game.Capture.Contains(line));
         Assert.Equal(0, velvix.ComplianceStarts);
         Assert.Equal(0, game.TimeRequests);
@@ -93,10 +93,10 @@ public class ComplianceGateTests
     public void The_device_account_passes_compliance_by_itself()
     {
         var local = new LocalVelvixService();
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true), beforeBoot: g => g.Runtime.SetService<IVelvixService>(local));
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true), beforeBoot: g => g.Runtime.SetService<IVelvixService>(local));
         game.ReachTitle();
         Assert.Equal(1, game.TimeRequests);
-        Assert.Contains("\\\"DoneAdultCheck\\\":true", game.Store.GetString(GameBoot.AgreementKey));
+        Assert.Contains("\\\"DoneAdultCheck\\\":true", game.Store.GetString(GameWorld.AgreementKey));
         Assert.Equal("test-client", local.Options!.ClientId);
     }
 }

@@ -3,7 +3,7 @@ using KvFramwork;
 
 public class DebugToolsTests
 {
-    static FrameUI Counter(ScreenHost host)
+    static FrameUI Counter(GameWorld host)
     {
         var go = new GameObject("Frame", typeof(RectTransform));
         var counter = go.AddComponent<FrameUI>();
@@ -15,7 +15,7 @@ public class DebugToolsTests
     [Fact]
     public void The_frame_counter_shows_the_rate_of_each_interval_and_holds_it_through_a_pause()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var counter = Counter(host);
         Assert.Equal("0", counter.FrameText!.Text);
 
@@ -44,7 +44,7 @@ public class DebugToolsTests
     [InlineData(0.25f, 0.25f)]
     public void Only_a_positive_interval_is_taken(float asked, float kept)
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var counter = Counter(host);
         counter.SetUpdateInterval(asked);
         Assert.Equal(kept, counter.UpdateInterval);
@@ -53,7 +53,7 @@ public class DebugToolsTests
     [Fact]
     public void A_new_interval_restarts_the_count()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var counter = Counter(host);
         host.Step(20);
         counter.SetUpdateInterval(0.25f);
@@ -66,7 +66,7 @@ public class DebugToolsTests
     [Fact]
     public void The_controller_is_found_by_its_object_name_before_it_wakes()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var go = new GameObject(GMController.ObjectName);
         go.SetActive(false);
         var controller = go.AddComponent<GMController>();
@@ -82,7 +82,7 @@ public class DebugToolsTests
     [InlineData(false)]
     public void A_debug_zone_follows_the_switch_whenever_it_is_switched_on(bool debugMode)
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var gm = new GameObject(GMController.ObjectName).AddComponent<GMController>();
         gm.OpenGMMode = debugMode;
         var zone = new GameObject("Zone", typeof(RectTransform)).AddComponent<GMZoneUI>();
@@ -95,7 +95,7 @@ public class DebugToolsTests
     [Fact]
     public void The_debug_field_hands_its_text_to_the_bound_action()
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var widget = EngineObject.Instantiate(Resources.Load<AddStuffWithInputInputFieldBtn>(nameof(AddStuffWithInputInputFieldBtn))!, canvas.Transform);
         string? got = null;

@@ -2,14 +2,12 @@ using Engine;
 
 public class PhoneUITests
 {
-    static (GameBoot, PhoneUI) OpenPhone()
+    static (GameWorld, PhoneUI) OpenPhone()
     {
-        var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        game.ReachTitle().DirectCloseBySelf();
-        Assert.True(game.WaitFor(() => !game.LoadingVisible));
-        var phone = game.UI.ShowUIByType<PhoneUI>(UIType.PhoneUI)!;
+        var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var phone = game.Show<PhoneUI>(UIType.PhoneUI);
         phone.Init();
-        game.Host.Advance(0.4f);
+        game.Advance(0.4f);
         return (game, phone);
     }
 
@@ -43,7 +41,7 @@ public class PhoneUITests
         Assert.False(phone.PhoneSubUIs.Get(PhoneAppType.设置).GameObject.ActiveSelf);
         Assert.True(phone.InMaskBgImg!.Enabled, "the zoom shows while it runs");
 
-        game.Host.Advance(PhoneUI.ZoomDuration + 0.05f);
+        game.Advance(PhoneUI.ZoomDuration + 0.05f);
         Assert.False(phone.InMaskBgImg.Enabled);
         Assert.Equal(Color.White, phone.MaskImg!.Color);
         Assert.Equal(phone.GetPhoneSubUIsRectSizeDelta(), phone.InMaskBgRectTf!.SizeDelta);
@@ -52,7 +50,7 @@ public class PhoneUITests
         game.Press(chat.BackBtn!);
         Assert.Null(phone.CurrentShowingUI);
         Assert.True(phone.PhoneSubUIsTf!.GameObject.ActiveSelf, "the page shrinks back first");
-        game.Host.Advance(PhoneUI.ZoomDuration + 0.05f);
+        game.Advance(PhoneUI.ZoomDuration + 0.05f);
         Assert.False(phone.PhoneSubUIsTf.GameObject.ActiveSelf);
     }
 
@@ -75,7 +73,7 @@ public class PhoneUITests
         using var _ = game;
         phone.ShowCurrentShowingUI(Icon(phone, PhoneAppType.聊天));
         phone.CloseBySelf();
-        Assert.True(game.WaitFor(() => !phone.GameObject.ActiveSelf));
+        Assert.True(game.StepUntil(() => !phone.GameObject.ActiveSelf));
 
         var again = game.UI.ShowUIByType<PhoneUI>(UIType.PhoneUI)!;
         Assert.Same(phone, again);
@@ -87,9 +85,7 @@ public class PhoneUITests
     [Fact]
     public void The_phone_button_opens_the_phone_without_being_initialised()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        game.ReachTitle().DirectCloseBySelf();
-        Assert.True(game.WaitFor(() => !game.LoadingVisible));
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var button = game.UI.InstantiateUI<PhoneBtnUI>(game.UI.CanvasFrontUITf!)!;
         game.Step();
         game.Press(button.Btn!);

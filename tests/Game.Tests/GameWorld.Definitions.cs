@@ -1,17 +1,17 @@
 using Engine;
+using Newtonsoft.Json.Linq;
 
-/// <summary>
-/// A headless world for the item model: a runtime with an in-memory store and a preload buffer that serves the
-/// definitions a test makes, so items are built from them by name as in the game.
-/// </summary>
-sealed class ModelWorld : IDisposable
+/// <summary>The definitions and run depths: items, processings and skills made by name, and a save slot that can start a run.</summary>
+sealed partial class GameWorld
 {
-    public GameTestHost Host { get; } = new();
-    public PreLoadResourceManager Preload { get; }
+    PreLoadResourceManager? _preload;
 
-    public ModelWorld()
+    /// <summary>The preload buffer serving the test's definitions (from <see cref="WorldDepth.Definitions"/>).</summary>
+    public PreLoadResourceManager Preload => _preload ?? throw new InvalidOperationException($"a {Depth} world has no definitions");
+
+    void BuildDefinitions()
     {
-        Preload = new GameObject("PreLoadResourceManager").AddComponent<PreLoadResourceManager>();
+        _preload = new GameObject("PreLoadResourceManager").AddComponent<PreLoadResourceManager>();
         FightManager.Instance.RoundEnd = false;
         ItemManager.Instance.Init();
     }
@@ -60,12 +60,43 @@ sealed class ModelWorld : IDisposable
     /// <summary>A stored record without the base layers of its items, which loading rebuilds from the definitions.</summary>
     public static string WithoutItemBaseLayers(string stored)
     {
-        var token = (Newtonsoft.Json.Linq.JContainer)Newtonsoft.Json.Linq.JToken.Parse(stored);
-        foreach (var layer in token.Descendants().OfType<Newtonsoft.Json.Linq.JProperty>()
-                     .Where(p => p.Name == "BaseData" && p.Value is Newtonsoft.Json.Linq.JObject o && o.ContainsKey("Properties")).ToList())
+        var token = (JContainer)JToken.Parse(stored);
+        foreach (var layer in token.Descendants().OfType<JProperty>()
+                     .Where(p => p.Name == "BaseData" && p.Value is JObject o && o.ContainsKey("Properties")).ToList())
             layer.Remove();
         return SaveJson.WriteToken(token);
     }
 
-    public void Dispose() => Host.Dispose();
+    // --- run ---
+
+    ArchiveSaver? _archive;
+    SingleCharacterSaver? _panda;
+
+    /// <summary>The save slot of a <see cref="WorldDepth.Run"/> world.</summary>
+    public ArchiveSaver Archive => _archive ?? throw new InvalidOperationException($"a {Depth} world has no test save slot");
+
+    /// <summary>熊猫厨师's record (ID 1) in <see cref="Archive"/>.</summary>
+    public SingleCharacterSaver Panda => _panda ?? throw new InvalidOperationException($"a {Depth} world has no test save slot");
+
+    // The shipped character table gives 熊猫厨师 a zone of 5, 10 money, income 5, round 30 s, 5 hit points and the
+    // skill 熊猫之力, made here to raise the daily income by 1 per rarity.
+    void BuildRun()
+    {
+        TestEffects.Register();
+        Skill("熊猫之力", ObjectRarity.青铜, TestEffects.Line(CommonEffectType.角色基础属性加成, "<每日收入>[+1]", "<每日收入>[+1]"));
+        _panda = new SingleCharacterSaver { ID = "1" };
+        _archive = new ArchiveSaver { ArchiveCharactersSaver = new ArchiveCharactersSaver() };
+        _archive.ArchiveCharactersSaver.SingleCharacterSavers.Add(_panda);
+        _archive.ArchivePlayerInGameSaver = new ArchivePlayerInGameSaver(true);
+        ArchiveManager.Instance.SetArchiveSaver(_archive);
+    }
+
+    /// <summary>Starts a new run with 熊猫厨师 at difficulty 0 and returns its role.</summary>
+    public RoleOutGameData StartRun()
+    {
+        PlayerManager.Instance.EnterGame(true, Panda, 0);
+        return CharacterManager.Instance.GetMainRoleOutGameData()!;
+    }
+
+    public ItemOutGameData NewItem(string name, ObjectRarity? rarity = null) => new(name, null, rarity, null, false, null);
 }

@@ -3,12 +3,12 @@ using Engine;
 
 public class SettingUITests
 {
-    static (GameBoot game, SettingUI panel) OpenFromTitle(bool debugMode = false)
+    static (GameWorld game, SettingUI panel) OpenFromTitle()
     {
-        var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        var title = game.ReachTitle();
+        var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var title = game.ShowTitle();
         // Let the title music finish fading in, so the volumes read below are the panel's alone.
-        game.Host.Advance(1.5f);
+        game.Advance(1.5f);
         game.Press(title.SettingBtn!);
         var panel = game.Open<SettingUI>();
         Assert.NotNull(panel);
@@ -55,7 +55,7 @@ public class SettingUITests
         Assert.False(stored.ShowAddItemStateJumpWord);
 
         // Reopened (from the pool), the panel shows the record and its listeners do not pile up.
-        Assert.True(game.WaitFor(() => game.Open<SettingUI>() == null));
+        Assert.True(game.StepUntil(() => game.Open<SettingUI>() == null));
         game.Press(game.Open<EnterGameUI>()!.SettingBtn!);
         var again = game.Open<SettingUI>()!;
         Assert.Same(panel, again);
@@ -85,7 +85,7 @@ public class SettingUITests
     [InlineData(0f, "0")]
     public void The_number_is_the_percentage_rounded_half_to_even(float value, string shown)
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var row = new GameObject("Row", typeof(RectTransform)).AddComponent<SingleSliderSettingUI>();
         row.NumberText = new GameObject("Number", row.Transform, typeof(RectTransform)).AddComponent<KvFramwork.KvText>();
         row.UpdateNumberText(value);
@@ -99,7 +99,7 @@ public class SettingUITests
     [InlineData((SingleSliderType)7, "7")]
     public void A_row_is_named_after_its_kind(SingleSliderType type, string name)
     {
-        using var host = new ScreenHost();
+        using var host = new GameWorld();
         var row = new GameObject("Row", typeof(RectTransform)).AddComponent<SingleSliderSettingUI>();
         row.SingleSliderType = type;
         Assert.Equal(name, row.GetTypeName());
@@ -108,12 +108,11 @@ public class SettingUITests
     [Fact]
     public void The_debug_button_hides_and_shows_the_debug_zones_outside_the_panel_only()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true), debugMode: true);
-        game.Step(2);
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true), debugMode: true);
         var outside = EngineObject.FindObjectsOfType<GMZoneUI>().Single(z => z.GetComponentInChildren<FrameUI>() != null);
         Assert.True(outside.GameObject.ActiveSelf, "debug mode shows the frame counter");
 
-        var panel = game.UI.ShowUIByType<SettingUI>(UIType.TopFrontUI)!;
+        var panel = game.Show<SettingUI>();
         panel.Init();
         var inside = panel.GetComponentInChildren<GMZoneUI>()!;
         Assert.Equal(SettingUI.CloseGMText, panel.ToggleGMBtn!.GetText()!.Text);

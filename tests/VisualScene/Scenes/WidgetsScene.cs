@@ -3,15 +3,21 @@ using Engine;
 
 namespace VisualScene;
 
-/// <summary>Builds the test picture on a 1080x1920 canvas.</summary>
-public static class Scene
+/// <summary>
+/// One of everything the UI offers on a 1080x1920 canvas: Chinese text in both fonts, rich text with colours and an
+/// inline icon, images, a sliced panel, a radial fill, a mask clipping its child, a half-transparent canvas group,
+/// a particle burst and the three UI shaders.
+/// </summary>
+public sealed class WidgetsScene : IVisualScene
 {
     static readonly Color Ink = new(0.24f, 0.16f, 0.10f);
     static readonly Color Tomato = new(0.86f, 0.27f, 0.20f);
     static readonly Color Leaf = new(0.25f, 0.62f, 0.30f);
     static readonly Color Sky = new(0.29f, 0.56f, 0.89f);
 
-    public static void Build(EngineRuntime runtime)
+    public string Name => "widgets";
+
+    public void Build(EngineRuntime runtime)
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler)).Transform;
 
