@@ -10,12 +10,8 @@ public class AgreementDocumentTests
     [InlineData(false)]
     public void A_long_document_shows_it_scrolls_drags_to_its_end_and_its_last_line_is_whole(bool terms)
     {
-        using var game = new GameBoot();
-        game.Step(2);
-        var agreement = game.Open<UserAgreementUI>()!;
-        game.Press(terms ? agreement.UserAgreementBtn! : agreement.PrivacyAgreementBtn!);
-        BasePanelUI document = terms ? game.Open<UserAgreementDetailUI>()! : game.Open<PrivacyAgreementDetailUI>()!;
-        Assert.NotNull(document);
+        using var game = new GameWorld(WorldDepth.Scene);
+        BasePanelUI document = terms ? game.Show<UserAgreementDetailUI>() : game.Show<PrivacyAgreementDetailUI>();
         game.Step(2);
 
         var indicator = document.GetComponentInChildren<ScrollIndicator>()!;
@@ -28,9 +24,9 @@ public class AgreementDocumentTests
 
         // A finger drags the text up, well past its end.
         var view = (RectTransform)scroll.Transform;
-        var centre = view.WorldCenter;
+        var centre = GameWorld.ScreenPoint(view);
         game.Host.Drag(centre, centre + new Vector2(0, 2500), steps: 20);
-        game.Host.Advance(1f);
+        game.Advance(1f);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 2);
         Assert.False(indicator.FadeBottom.ActiveInHierarchy);
         Assert.True(indicator.FadeTop.ActiveInHierarchy);

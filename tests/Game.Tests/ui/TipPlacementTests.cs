@@ -12,8 +12,8 @@ public class TipPlacementTests
     [InlineData(720, 1600, true)]
     public void Tips_stay_clear_of_the_title_buttons(int width, int height, bool savedRun)
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        var title = game.ReachTitle();
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var title = game.ShowTitle();
         game.Runtime.ScreenWidth = width;
         game.Runtime.ScreenHeight = height;
         title.ContinueBtn!.GameObject.SetActive(savedRun);

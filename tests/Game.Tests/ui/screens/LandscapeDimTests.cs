@@ -5,9 +5,6 @@ using Engine;
 /// panel and its click-outside-to-close treat the bars beside the column as the rest of the window.</summary>
 public class LandscapeDimTests
 {
-    static Vector2 ScreenPoint(Component c) =>
-        c.GetComponentInParent<Canvas>()!.CanvasToScreen(((RectTransform)c.Transform).WorldCenter);
-
     [Theory]
     [InlineData(1080, 1920, 0.05f, 0.5f)] // portrait: the dim beside the panel
     [InlineData(1280, 720, 0.02f, 0.5f)]  // the bar left of the column
@@ -16,12 +13,12 @@ public class LandscapeDimTests
     [InlineData(800, 1900, 0.5f, 0.02f)]  // a narrow window: the bar under the column
     public void A_press_anywhere_outside_the_settings_panel_closes_it(int width, int height, float fx, float fy)
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        var title = game.ReachTitle();
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var title = game.ShowTitle();
         game.Runtime.ScreenWidth = width;
         game.Runtime.ScreenHeight = height;
         game.Step();
-        game.Host.Tap(ScreenPoint(title.SettingBtn!));
+        game.Press(title, "SettingBtn");
         var panel = game.Open<SettingUI>();
         Assert.NotNull(panel);
         game.Step();
@@ -33,7 +30,7 @@ public class LandscapeDimTests
         var hi = canvas.CanvasToScreen(new Vector2(dim.WorldRect.XMax, dim.WorldRect.YMax));
         Assert.True(lo.X <= 0.5f && lo.Y <= 0.5f && hi.X >= width - 0.5f && hi.Y >= height - 0.5f, $"dim spans {lo}..{hi} of {width}x{height}");
 
-        game.Host.Tap(new Vector2(width * fx, height * fy));
-        Assert.True(game.WaitFor(() => game.Open<SettingUI>() == null), "the panel stayed open");
+        game.Tap(new Vector2(width * fx, height * fy));
+        Assert.True(game.StepUntil(() => game.Open<SettingUI>() == null), "the panel stayed open");
     }
 }
