@@ -1,8 +1,8 @@
 using Engine;
 using KvFramwork;
 
-/// <summary>Tips float over the screen for a moment; on the title they must never hide the buttons a player is
-/// about to press (the login tip shows just as the title opens over a saved run).</summary>
+/// <summary>Tips float over the screen for a moment; they must never hide the title's buttons a player is about to
+/// press (the login tip shows just as the title opens over a saved run) nor the loading screen's bar and step.</summary>
 public class TipPlacementTests
 {
     [Theory]
@@ -17,20 +17,38 @@ public class TipPlacementTests
         game.Runtime.ScreenWidth = width;
         game.Runtime.ScreenHeight = height;
         title.ContinueBtn!.GameObject.SetActive(savedRun);
-        UIManager.Instance.ShowTip(VelCheckAdult.LoginSuccessTip);
-        UIManager.Instance.ShowTip("没有足够的钱");
+        TipsStayClearOf(game, title.GetComponentsInChildren<KvButton>(), VelCheckAdult.LoginSuccessTip, "没有足够的钱");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void Tips_stay_clear_of_the_loading_bar_and_step(int width, int height)
+    {
+        using var game = new GameWorld(WorldDepth.Scene);
+        var loading = game.Show<LoadGameUI>();
+        loading.ShowText!.Text = "正在读取存档...";
+        game.Runtime.ScreenWidth = width;
+        game.Runtime.ScreenHeight = height;
+        // The login tip is the one a launch shows while it loads.
+        TipsStayClearOf(game, new Component[] { loading.ShowText, loading.SimpleBarUI! }, VelCheckAdult.LoginSuccessTip);
+    }
+
+    static void TipsStayClearOf(GameWorld game, IReadOnlyList<Component> widgets, params string[] shown)
+    {
+        foreach (var tip in shown) UIManager.Instance.ShowTip(tip);
         // Through the pop-in and the stack's move, until just before the tips fade.
         for (int frame = 0; frame < 80; frame++)
         {
             game.Step();
             var tips = EngineObject.FindObjectsOfType<WordTip>().Where(t => t.GameObject.ActiveInHierarchy).ToList();
             Assert.NotEmpty(tips);
-            foreach (var button in title.GetComponentsInChildren<KvButton>())
+            foreach (var widget in widgets)
             foreach (var tip in tips)
             {
-                var b = ((RectTransform)button.Transform).WorldRect;
+                var w = ((RectTransform)widget.Transform).WorldRect;
                 var t = ((RectTransform)tip.Transform).WorldRect;
-                Assert.False(b.Overlaps(t), $"frame {frame}: tip '{tip.Text!.Text}' {t} covers {button.Name} {b}");
+                Assert.False(w.Overlaps(t), $"frame {frame}: tip '{tip.Text!.Text}' {t} covers {widget.GameObject.Name} {w}");
             }
         }
     }
