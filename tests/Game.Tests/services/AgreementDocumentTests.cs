@@ -39,4 +39,37 @@ public class AgreementDocumentTests
         float lastBottom = textRect.TransformPoint(new Vector2(0, textRect.Rect.YMax - (last.Top + last.Height))).Y;
         Assert.True(lastBottom >= view.WorldRect.YMin + 8, $"last line bottom {lastBottom}, view bottom {view.WorldRect.YMin}");
     }
+
+    // The agreement's own texts at the widths they are shown: no book title is split across lines and no paragraph
+    // ends on a line holding one character.
+    [Theory]
+    [InlineData("summary")]
+    [InlineData("terms")]
+    [InlineData("privacy")]
+    public void The_agreement_texts_break_cleanly(string which)
+    {
+        using var game = new GameWorld(WorldDepth.Scene);
+        UIText text = which switch
+        {
+            "summary" => GameWorld.Find<KvFramwork.KvText>(game.Show<UserAgreementUI>(), "Body"),
+            "terms" => game.Show<UserAgreementDetailUI>().ContentText!,
+            _ => game.Show<PrivacyAgreementDetailUI>().ContentText!,
+        };
+        game.Step();
+        var layout = text.GetLayout();
+        var lines = Enumerable.Range(0, layout.Lines.Count).Select(layout.LineText).ToList();
+        Assert.True(lines.Count > 2, "the text laid out in one line: the check would see nothing");
+        foreach (var line in lines)
+            Assert.False(line.LastIndexOf('《') > line.LastIndexOf('》'), $"a book title breaks after \"{line}\"");
+
+        // Paragraph ends: a line followed by a hard break or the end. Content excludes punctuation and spaces.
+        var paragraphs = text.Text.Split('\n').Where(p => p.Trim().Length > 0).ToList();
+        foreach (var paragraph in paragraphs)
+        {
+            var end = lines.LastOrDefault(l => l.Length > 0 && paragraph.TrimEnd().EndsWith(l.TrimEnd(), StringComparison.Ordinal));
+            if (end == null || end.TrimEnd() == paragraph.TrimEnd()) continue; // one line, or not found as a line end
+            int content = end.Count(c => !char.IsWhiteSpace(c) && !Engine.LineBreaking.IsClosing(c));
+            Assert.True(content >= 2, $"the paragraph \"{paragraph}\" ends on the line \"{end}\"");
+        }
+    }
 }
