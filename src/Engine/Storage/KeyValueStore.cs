@@ -123,10 +123,7 @@ public sealed class KeyValueStore : IDisposable
     static string? SetAsideIfEmpty(string path)
     {
         if (!File.Exists(path) || new FileInfo(path).Length != 0) return null;
-        var stem = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = stem + "-" + n;
-        File.Move(path, aside);
+        var aside = SetAside.Move(path);
         Log.Warning($"Key-value store '{path}' was an empty file: kept as '{aside}', a new store is made");
         return aside;
     }

@@ -20,7 +20,24 @@ public static class GameEntry
         runtime.Scenes.LoadScene(MainScene);
     }
 
-    static void BuildScene(AppSettings settings)
+    /// <summary>
+    /// The scene of a launch that cannot go on (its data directory cannot be used): the screen layers and one dialog
+    /// saying why, whose button quits. Nothing is read from or written to any store file.
+    /// </summary>
+    public static void BootWithProblem(EngineRuntime runtime, AppSettings settings, string problemText)
+    {
+        runtime.SetService(settings);
+        runtime.SetService(KeyValueStore.InMemory());
+        runtime.Scenes.Register(MainScene, _ =>
+        {
+            BuildScene(settings, withStartUp: false);
+            UIManager.Instance.ShowConfirmUI(Application.Quit, problemText, null, canCancel: false, topFront: true,
+                resumeGameOnConfirm: false);
+        });
+        runtime.Scenes.LoadScene(MainScene);
+    }
+
+    static void BuildScene(AppSettings settings, bool withStartUp = true)
     {
         // The debug switches come first: the managers' screens and debug zones read them as they wake.
         var gm = new GameObject(GMController.ObjectName);
@@ -29,7 +46,7 @@ public static class GameEntry
         gm.SetActive(true);
 
         BuildManagers();
-        new GameObject(nameof(GameApp)).AddComponent<GameApp>();
+        if (withStartUp) new GameObject(nameof(GameApp)).AddComponent<GameApp>();
     }
 
     // The resource manager wakes first and reads the path list when the root wakes; the other managers are made

@@ -109,7 +109,7 @@ public class LoadDataManager : Singleton<LoadDataManager>
 
         CsvFileNames = line.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(n => n.Trim()).ToList();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "加载了 {0} 个CSV文件名", CsvFileNames.Count));
-        foreach (var name in CsvFileNames) Log.Info(name);
+        foreach (var name in CsvFileNames) Log.Debug(name);
         return CsvFileNames;
     }
 

@@ -51,8 +51,10 @@ public class CsvTableTests
         Assert.Contains("工作表 base 中发现重复ID: 1，将覆盖前一个", cap.Messages(LogLevel.Warning));
         Assert.Contains("工作表 base 中发现重复名称: 乙", cap.Messages(LogLevel.Warning));
         Assert.Contains("✅ 工作表 'base' 加载完成: 6 行数据，跳过了 1 行", cap.Messages(LogLevel.Info));
-        Assert.Contains("正在处理CSV文件: wb~base, 工作表: base", cap.Messages(LogLevel.Info));
-        Assert.Contains("key:Value,value:x,y", cap.Messages(LogLevel.Info));
+        // The file's contents are debug lines, off in the log file unless asked for.
+        Assert.Contains("正在处理CSV文件: wb~base, 工作表: base", cap.Messages(LogLevel.Debug));
+        Assert.Contains("key:Value,value:x,y", cap.Messages(LogLevel.Debug));
+        Assert.DoesNotContain(cap.Messages(LogLevel.Info), m => m.StartsWith("CSV内容", StringComparison.Ordinal) || m.StartsWith("key:", StringComparison.Ordinal));
         Assert.Equal("✅ 成功从CSV加载数据: wb, 共 1 个工作表", cap.Messages(LogLevel.Info).Last());
         Assert.Empty(cap.Messages(LogLevel.Error));
     }
@@ -175,7 +177,10 @@ public class CsvTableTests
         Assert.Equal(expected, string.Join("|", names));
         Assert.Equal(expected.Length > 0, LoadDataManager.Instance.CsvFileNames != null);
         if (expected.Length > 0)
-            Assert.Equal(new[] { $"加载了 {names.Count} 个CSV文件名" }.Concat(names), cap.Messages(LogLevel.Info));
+        {
+            Assert.Equal(new[] { $"加载了 {names.Count} 个CSV文件名" }, cap.Messages(LogLevel.Info));
+            Assert.Equal(names, cap.Messages(LogLevel.Debug));
+        }
     }
 
     [Fact]
