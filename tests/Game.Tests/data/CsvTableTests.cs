@@ -235,7 +235,27 @@ public class CsvTableTests
 
         var byRarity = m.GetEnumOddSheet<ObjectRarity>("base");
         Assert.Equal(new Dictionary<ObjectRarity, float> { [ObjectRarity.青铜] = 40.5f, [ObjectRarity.白银] = 10 }, byRarity["第二天"]);
+    }
 
-        Assert.Throws<ArgumentException>(() => m.GetOddSheet("dup"));
+    [Theory]
+    // a sheet's lines from the key line on -> the names kept, the first kept row's odd, and the row a warning must name
+    [InlineData("Id,Name,Odd_青铜\n#\n1,同名,1\n2,同名,2\n3,别名,3", "同名|别名", 1f, "第2行(ID 2) 名称重复: 同名")]
+    [InlineData("Id,Title,Odd_青铜\n#\n1,甲,1\n2,乙,2", "", 0f, "第1行(ID 1) 没有名称")]
+    [InlineData("Id,Name,Odd_青铜\n#\n1,,1\n2,乙,2", "乙", 2f, "第1行(ID 1) 没有名称")]
+    public void Odd_sheets_skip_a_row_without_a_name_or_with_a_repeated_one_and_keep_the_rest(string lines, string kept, float firstOdd,
+        string warning)
+    {
+        using var res = new TempResources();
+        res.Write("_Excel/CsvDataNames.txt", "gameOdd~odd").Write("_Excel/gameOdd~odd.csv", "说明\n类型\n" + lines + "\n");
+        var m = LoadDataManager.Instance;
+        using var cap = Log.Capture();
+
+        var odds = m.GetOddSheet("odd");
+        var byRarity = m.GetEnumOddSheet<ObjectRarity>("odd");
+
+        Assert.Equal(kept, string.Join("|", odds.Keys));
+        Assert.Equal(kept, string.Join("|", byRarity.Keys));
+        if (odds.Count > 0) Assert.Equal(firstOdd, odds[odds.Keys.First()]["青铜"]); // the first row of a name is the one kept
+        Assert.Equal(2, cap.Messages(LogLevel.Warning).Count(w => w.Contains("Data_gameOdd 工作表 odd " + warning)));
     }
 }
