@@ -105,6 +105,7 @@ public class RichTextTests
     {
         using var host = new HeadlessHost();
         using var cap = Log.Capture();
+        UIText.DefaultSpriteResolver ??= UIManager.ResolveIconSprite; // as the screen manager does when it starts
         UIManager.MarkProperty("分数");
         foreach (var name in UIManager.PropertyIconNames.Where(n => n is not ("暴击伤害" or "价值")))
             Assert.Equal(UIManager.PropertyIconPrefix + name, UIText.DefaultSpriteResolver!(UIManager.PropertyIconPrefix + name)?.Name);
