@@ -5,12 +5,14 @@ namespace Engine;
 
 /// <summary>
 /// A desktop window (portrait, resizable) that runs the same frame loop as the headless host, drawing
-/// in its draw phase. The mouse is touch 0; touches are added when the platform reports them.
+/// in its draw phase. The mouse is touch 0; touches are added when the platform reports them. Left-button presses
+/// and releases are read as they happened (<see cref="MouseButtonHook"/>), so a click within one frame still counts.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     static readonly KeyCode[] WatchedKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
     bool _open;
+    readonly List<(bool Down, Vector2 Position)> _buttonEdges = new();
     int _appliedFps = int.MinValue;
 
     public WindowHost(string title, int width = 540, int height = 960, string? dataDirectory = null)
@@ -50,6 +52,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
         RaylibDrawContext.Register(Runtime);
+        if (MouseButtonHook.Install(out var why)) Log.Info("Mouse buttons are read as events: clicks within one frame count");
+        else Log.Warning($"Mouse buttons are read once a frame ({why}): a press and release within one frame are missed");
         WindowOpened?.Invoke();
     }
 
@@ -101,6 +105,9 @@ public sealed class WindowHost : IDisposable
         var input = Runtime.Input;
         int h = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
+        _buttonEdges.Clear();
+        MouseButtonHook.Drain(_buttonEdges);
+        foreach (var (down, at) in _buttonEdges) input.SetPointer(0, new Vector2(at.X, h - at.Y), down);
         input.SetPointer(0, new Vector2(m.X, h - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)

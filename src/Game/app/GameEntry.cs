@@ -13,10 +13,12 @@ public static class GameEntry
 
     public const int GMCanvasSortingOrder = 50;
 
-    public static void Boot(EngineRuntime runtime, AppSettings settings)
+    /// <param name="startUp">False leaves out the start-up object, so nothing takes the scene to the title: tests
+    /// that open screens themselves start from there.</param>
+    public static void Boot(EngineRuntime runtime, AppSettings settings, bool startUp = true)
     {
         runtime.SetService(settings);
-        runtime.Scenes.Register(MainScene, _ => BuildScene(settings));
+        runtime.Scenes.Register(MainScene, _ => BuildScene(settings, startUp));
         runtime.Scenes.LoadScene(MainScene);
     }
 
@@ -30,14 +32,22 @@ public static class GameEntry
         runtime.SetService(KeyValueStore.InMemory());
         runtime.Scenes.Register(MainScene, _ =>
         {
-            BuildScene(settings, withStartUp: false);
+            BuildScene(settings, startUp: false);
             UIManager.Instance.ShowConfirmUI(Application.Quit, problemText, null, canCancel: false, topFront: true,
                 resumeGameOnConfirm: false);
         });
         runtime.Scenes.LoadScene(MainScene);
     }
 
-    static void BuildScene(AppSettings settings, bool withStartUp = true)
+    static void BuildScene(AppSettings settings, bool startUp)
+    {
+        BuildManagers(settings);
+        if (startUp) new GameObject(nameof(GameApp)).AddComponent<GameApp>();
+    }
+
+    /// <summary>The debug switches, the managers and the screen layers, without the start-up object: what a visual
+    /// scene needs to open one screen.</summary>
+    public static void BuildManagers(AppSettings settings)
     {
         // The debug switches come first: the managers' screens and debug zones read them as they wake.
         var gm = new GameObject(GMController.ObjectName);
@@ -46,7 +56,6 @@ public static class GameEntry
         gm.SetActive(true);
 
         BuildManagers();
-        if (withStartUp) new GameObject(nameof(GameApp)).AddComponent<GameApp>();
     }
 
     // The resource manager wakes first and reads the path list when the root wakes; the other managers are made

@@ -51,9 +51,9 @@ public sealed class DamagedLaunchTests : IDisposable
         var launch = Launch.Prepare(CommandLine.Parse(new[] { "--headless", "--data-dir", DataDir }));
         Assert.Null(launch.Problem);
         Assert.Equal(DataDir, launch.Settings.DataDirectory);
-        using (var game = new GameBoot(KeyValueStore.OpenInDirectory(DataDir)))
+        using (var game = new GameWorld(WorldDepth.Boot, KeyValueStore.OpenInDirectory(DataDir)))
         {
-            Assert.True(game.WaitFor(() => game.Dialog() != null || game.Open<UserAgreementUI>() != null || game.Open<EnterGameUI>() != null));
+            Assert.True(game.StepUntil(() => game.Dialog() != null || game.Open<UserAgreementUI>() != null || game.Open<EnterGameUI>() != null));
             var dialog = game.Dialog();
             Assert.Equal(notice, dialog != null);
             if (dialog != null)
@@ -130,12 +130,12 @@ public sealed class DamagedLaunchTests : IDisposable
     // A first launch over the same data directory that starts a run with an item in the bag.
     void PlayARun(bool nullCell)
     {
-        using (var game = new GameBoot(KeyValueStore.OpenInDirectory(DataDir)))
+        using (var game = new GameWorld(WorldDepth.Boot, KeyValueStore.OpenInDirectory(DataDir)))
         {
             var title = game.ReachTitle();
             game.Press(title.StartEvolveBtn!);
             game.Press(game.Open<SelectCharacterUI>()!.StartGameBtn!);
-            game.Host.Advance(2.5f);
+            game.Advance(2.5f);
             var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
             Assert.True(role.AddItem(new ItemOutGameData("番茄", null, null, null, false, null)));
             ArchiveManager.Instance.GetArchiveSaver()!.Save();

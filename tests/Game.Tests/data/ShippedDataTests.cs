@@ -3,14 +3,14 @@ using Engine;
 /// <summary>The CSV workbooks and definitions packaged with the game load cleanly and fit together.</summary>
 public class ShippedDataTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly GameWorld _host = new();
 
-    public ShippedDataTests() => TempResources.ResetTables();
+    public ShippedDataTests() => GameWorld.ResetTables();
 
     public void Dispose()
     {
         _host.Dispose();
-        TempResources.ResetTables();
+        GameWorld.ResetTables();
     }
 
     [Fact]
