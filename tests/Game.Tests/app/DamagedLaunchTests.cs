@@ -17,11 +17,18 @@ public sealed class DamagedLaunchTests : IDisposable
     string SettingsPath => Path.Combine(DataDir, AppSettings.FileName);
     string LogPath => Path.Combine(DataDir, "logs", Launch.LogFile);
 
-    public DamagedLaunchTests() => Directory.CreateDirectory(DataDir);
+    readonly bool _console = Log.ToConsole;
+
+    public DamagedLaunchTests()
+    {
+        Directory.CreateDirectory(DataDir);
+        Log.ToConsole = false;
+    }
 
     public void Dispose()
     {
         Log.CloseFile();
+        Log.ToConsole = _console;
         _readOnly.Dispose();
         Directory.Delete(_root, true);
     }
@@ -51,7 +58,13 @@ public sealed class DamagedLaunchTests : IDisposable
         var launch = Launch.Prepare(CommandLine.Parse(new[] { "--headless", "--data-dir", DataDir }));
         Assert.Null(launch.Problem);
         Assert.Equal(DataDir, launch.Settings.DataDirectory);
-        using (var game = new GameWorld(WorldDepth.Boot, KeyValueStore.OpenInDirectory(DataDir)))
+        // The game gets what the launch read: its services (null or wrong-typed in the file) and its debug switch.
+        void Launched(GameWorld w)
+        {
+            w.Settings.Services = launch.Settings.Services;
+            w.Settings.DebugMode = launch.Settings.DebugMode;
+        }
+        using (var game = new GameWorld(WorldDepth.Boot, KeyValueStore.OpenInDirectory(DataDir), beforeBoot: Launched))
         {
             Assert.True(game.StepUntil(() => game.Dialog() != null || game.Open<UserAgreementUI>() != null || game.Open<EnterGameUI>() != null));
             var dialog = game.Dialog();
@@ -177,6 +190,18 @@ public sealed class DamagedLaunchTests : IDisposable
         try { Assert.Equal(1, Program.Main(new[] { "--headless", "--frames", "1", "--data-dir", dir })); }
         finally { Console.SetError(was); }
         Assert.Equal(launch.Problem + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_the_log_on_the_console_and_the_game_runs()
+    {
+        File.WriteAllText(Path.Combine(DataDir, "logs"), "a file where the log folder goes");
+        using var cap = Log.Capture();
+        var launch = Launch.Prepare(CommandLine.Parse(new[] { "--headless", "--data-dir", DataDir }));
+        Assert.Null(launch.Problem);
+        Assert.Null(Log.FilePath);
+        Assert.True(cap.Contains("the log goes to the console only", LogLevel.Warning));
+        Assert.True(cap.Contains(SettingsPath, LogLevel.Warning)); // what the settings reported still reaches the console
     }
 
     [Theory]
