@@ -282,6 +282,8 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
+            // After a failure SQLite may have ended the transaction itself: nothing more may reach the file on its own.
+            if (_batch != null && _batchError != null) return;
             try { write(); }
             catch (SqliteException ex)
             {
