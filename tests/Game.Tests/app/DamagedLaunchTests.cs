@@ -193,6 +193,24 @@ public sealed class DamagedLaunchTests : IDisposable
     }
 
     [Fact]
+    public void A_data_directory_named_by_the_settings_file_is_checked_as_the_command_line_one_is()
+    {
+        var file = Path.Combine(_root, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var settings = Path.Combine(_root, "mine.json");
+        File.WriteAllText(settings, "{\"DataDirectory\":" + Newtonsoft.Json.JsonConvert.ToString(Path.Combine(file, "data")) + "}");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", _root); // the default directory, before the file names another
+        try
+        {
+            var launch = Launch.Prepare(CommandLine.Parse(new[] { "--headless", "--settings", settings }));
+            Assert.Contains(Path.Combine(file, "data"), launch.Problem);
+            Assert.Contains("cannot be created", launch.Problem);
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg); }
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_log_on_the_console_and_the_game_runs()
     {
         File.WriteAllText(Path.Combine(DataDir, "logs"), "a file where the log folder goes");
