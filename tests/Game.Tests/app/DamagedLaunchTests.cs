@@ -107,7 +107,7 @@ public sealed class DamagedLaunchTests : IDisposable
                 _readOnly.Make(StorePath);
                 return (StorePath, File.ReadAllBytes(StorePath));
             case Damage.SettingsMembersNull:
-                return Write(SettingsPath, new JObject(Members.Select(m => new JProperty(m, null))).ToString());
+                return Write(SettingsPath, new JObject(Members.Select(m => new JProperty(m, JValue.CreateNull()))).ToString());
             case Damage.SettingsMembersOfTheWrongType:
                 return Write(SettingsPath, """
                     {"DataDirectory":5,"DebugMode":"yes","NetworkTimeUrl":[],"WindowWidth":-5,"WindowHeight":"tall","Services":7}
