@@ -3,7 +3,7 @@ using Engine;
 using KvFramwork;
 
 /// <summary>
-/// The composite widgets of the common screens, made of the style's pieces: pictures, round icon buttons, the close
+/// The composite widgets of the common screens, built from the style's shapes: pictures, round icon buttons, the close
 /// cross, volume sliders, on/off switches, scrolling text and the game's name.
 /// </summary>
 static class ScreenKit
