@@ -103,7 +103,8 @@ public class RichTextTests
     [Fact]
     public void Texts_find_the_property_icons_among_the_packaged_sprites()
     {
-        using var host = new GameWorld();
+        // The host destroys the screen manager afterwards, so no later test finds it in a dead runtime.
+        using var game = new GameWorld();
         using var cap = Log.Capture();
         _ = UIManager.Instance; // the screen manager teaches texts the icon lookup when it starts
         foreach (var name in RichTextFormat.PropertyIconNames.Where(n => n is not ("暴击伤害" or "价值")))
