@@ -16,7 +16,6 @@ public partial class ItemIcon
     public const string ReleaseSound = "弹道飞出";
     public const string PowerUpJumpWord = "{0:0}倍蓄力";
 
-    public ItemBuffsUI? ItemBuffsUI;
     public ItemFightResultUI? ItemFightResultUI;
 
     /// <summary>Set when the card's round begins; cleared only by <see cref="OnEndFight"/>.</summary>
@@ -39,7 +38,7 @@ public partial class ItemIcon
         if (ItemBuffsUI != null)
         {
             ItemBuffsUI.GameObject.SetActive(true);
-            ItemBuffsUI.Init(ItemOutGameData);
+            ItemBuffsUI.Init(this);
         }
         StopFightRoutine();
         OnSartFight();

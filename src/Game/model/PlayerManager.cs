@@ -72,8 +72,7 @@ public class PlayerManager : Singleton<PlayerManager>
             Log.Error("[PlayerManager] LoadInGameStage 失败: GetAboveTotalUI() 返回 null");
             return;
         }
-        if (CharacterManager.Instance.GetMainRoleOutGameData() != null)
-            (UIManager.Instance.FindByType<BottomPlayerInfoUI>() ?? UIManager.Instance.ShowUIByType<BottomPlayerInfoUI>(UIType.BottomPlayerInfoUI))?.Init();
+        if (CharacterManager.Instance.GetMainRoleOutGameData() is { } role) UIManager.Instance.ShowRunPanels(role);
         switch (inGameStage)
         {
             case InGameStage.Shop:

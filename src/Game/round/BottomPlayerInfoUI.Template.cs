@@ -106,6 +106,15 @@ public partial class BottomPlayerInfoUI
         ui.BagBtn = UIStyle.Button("BagBtn", b, OpenBagText, new Vector2(280, 110));
         UIStyle.Place((RectTransform)ui.BagBtn.Transform, new Vector2(1, 0), new Vector2(-30, 30), new Vector2(280, 110));
 
+        var sell = UIStyle.Card("ShopSellItemUI", ui.Transform, new Vector2(1080, BarHeight));
+        UIStyle.Place((RectTransform)sell.Transform, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, BarHeight));
+        sell.Color = UIStyle.Hex("F6B3A6");
+        var sellLabel = UIStyle.Title("Text", sell.Transform, "拖到这里出售");
+        ((RectTransform)sellLabel.Transform).StretchToParent();
+        sellLabel.Color = UIStyle.Hex("9C2C17");
+        ui.ShopSellItemUI = sell.GameObject.AddComponent<ShopSellItemUI>();
+        sell.GameObject.SetActive(false);
+
         BuildDebugColumn(ui);
         return ui.GameObject;
     }

@@ -20,6 +20,7 @@ public partial class BottomPlayerInfoUI : UIBase
     public KvButton? ShowItemsBtn;
     public RoleIncomeUI? RoleIncomeUI;
     public KvButton? BagBtn;
+    public ShopSellItemUI? ShopSellItemUI;
     public RoleHpUI? RoleHpUI;
     public RoleIconUI? RoleIconUI;
     public KvText? BigRoundText;
@@ -41,6 +42,7 @@ public partial class BottomPlayerInfoUI : UIBase
         RoleOutGameData = RoleManager.Instance.GetMainRoleOutGameData();
         SettingBtn?.RemoveAndAddOnClickEvent(() => UIManager.Instance.ShowUIByType<SettingUI>(UIType.TopFrontUI)?.Init());
         BagBtn?.RemoveAndAddOnClickEvent(OnClickBagBtn);
+        ShopSellItemUI?.GameObject.SetActive(false);
         UpdateInfo();
         BindDebugControls();
         RoleIncomeUI?.UpdateMoney(false);
@@ -120,7 +122,7 @@ public partial class BottomPlayerInfoUI : UIBase
         else if (!host.IsBagInStack)
         {
             SetDoingShowBagAnimation(true);
-            host.PushOverlay(AboveUIType.BagUI, null, done);
+            host.PushOverlay<BagUI>(null, done)?.Init();
         }
         else
         {
@@ -136,6 +138,14 @@ public partial class BottomPlayerInfoUI : UIBase
     {
         DoingShowBagAnimation = doing;
         if (BagBtn != null) BagBtn.Interactable = !doing;
+    }
+
+    /// <summary>Fades the sell drop zone (over the bar, while a player's card is dragged) in or out.</summary>
+    public void ShowShopSellItemUI(bool show, float duration)
+    {
+        if (ShopSellItemUI == null) return;
+        if (duration <= 0) ShopSellItemUI.GameObject.SetActive(show);
+        else ShopSellItemUI.UIAnimation.SetActive(show, UIActivateAnimationType.淡入淡出, null, duration, 0.5f);
     }
 
     protected override void OnDisable()

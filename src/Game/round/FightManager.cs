@@ -22,6 +22,14 @@ public class FightManager : MonoSingleton<FightManager>
     /// <summary>While a round runs and its result is on screen, item cards can be neither tapped nor dragged.</summary>
     public static bool IsItemInteractionLocked { get; set; }
 
+    // A new scene's round manager starts with no round: nothing is locked.
+    protected override void OnInit()
+    {
+        base.OnInit();
+        IsItemInteractionLocked = false;
+        RoundEnd = false;
+    }
+
     public void SetRoundEnd(bool roundEnd) => RoundEnd = roundEnd;
 
     public bool IsRoundEnd() => RoundEnd;
@@ -87,25 +95,32 @@ public class FightManager : MonoSingleton<FightManager>
         var icon = item.GetItemIcon();
         var begin = icon.Exists() ? icon!.Transform.Position : landing;
         var hitValue = value;
+        var words = JumpWordManager.Instance;
         AnimationManager.Instance.ShowBallistics(begin, landing, itemPropertyType.ToString(), HitFlightSeconds, HitControlOffset,
-            () => OnHitLanded(round, item, itemPropertyType, hitValue * mul, critical, landing), true);
+            () => OnHitLanded(round, words, item, itemPropertyType, hitValue * mul, critical, landing), true);
         return value;
     }
 
-    void OnHitLanded(FightTargetUI? round, ItemOutGameData item, ItemPropertyType itemPropertyType, float hit, bool critical, Vector3 landing)
+    // A flight still in the air when the scene goes away lands at once: with the manager or the round screen gone
+    // there is no round to score in, and nothing may be made anew while the scene is torn down.
+    void OnHitLanded(FightTargetUI? round, JumpWordManager words, ItemOutGameData item, ItemPropertyType itemPropertyType, float hit,
+        bool critical, Vector3 landing)
     {
-        if (!CheckRoundNotEnd()) return;
-        if (round.Exists()) round!.AddValue(hit, itemPropertyType);
+        if (IsDestroyed || !round.Exists() || !words.Exists() || !CheckRoundNotEnd()) return;
+        round!.AddValue(hit, itemPropertyType);
         item.ItemFightResultRecorder?.AddSingleItemFightResultRecorder(itemPropertyType.ToString(), hit, SingleItemFightResultRecorderType.ScoreRelate);
-        ApplyHitEffect(landing, hit, itemPropertyType, critical);
+        ShowHitWord(words, landing, hit, critical);
         if (hit > 0) GloballyActionManager.Instance.DoAddValueEffect(item, itemPropertyType);
     }
 
     /// <summary>The hit number at the score bar: white, or in the critical colour with its own words.</summary>
-    public void ApplyHitEffect(Vector3 position, float value, ItemPropertyType itemPropertyType, bool critical)
+    public void ApplyHitEffect(Vector3 position, float value, ItemPropertyType itemPropertyType, bool critical) =>
+        ShowHitWord(JumpWordManager.Instance, position, value, critical);
+
+    static void ShowHitWord(JumpWordManager words, Vector3 position, float value, bool critical)
     {
         var text = string.Format(CultureInfo.InvariantCulture, critical ? CriticalHitText : HitText, value);
-        JumpWordManager.Instance.ShowDmgNumberJumpWordOnWorldPos(text, position, critical ? GameColorConst.CriticalColor : new Color(1, 1, 1, 1), 1);
+        words.ShowDmgNumberJumpWordOnWorldPos(text, position, critical ? GameColorConst.CriticalColor : new Color(1, 1, 1, 1), 1);
     }
 
     /// <summary>The items' end of round: the zone's cards, then the bag's items whose effects also work in the bag.</summary>

@@ -109,8 +109,7 @@ public partial class FightTargetUI
         var to = hud.Exists() && hud!.GameScoreUI?.IconImg != null ? hud.GameScoreUI.IconImg.Transform.Position : from;
         AnimationManager.Instance.ShowMulBallistics(from, to, count, "Star", 1.5f, 0.8f, 0.5f, () =>
         {
-            var bar = UIManager.Instance.FindByType<BottomPlayerInfoUI>();
-            if (bar.Exists()) bar!.GameScoreUI?.AddNumber(1);
+            if (hud.Exists()) hud!.GameScoreUI?.AddNumber(1);
         }, null, true);
     }
 
@@ -122,11 +121,12 @@ public partial class FightTargetUI
         var hud = UIManager.Instance.FindByType<BottomPlayerInfoUI>();
         var from = GainMoneyTag != null ? GainMoneyTag.Transform.Position : Transform.Position;
         var to = hud.Exists() && hud!.RoleIncomeUI?.IconImg != null ? hud.RoleIncomeUI.IconImg.Transform.Position : from;
+        var audio = AudioManager.Instance;
         AnimationManager.Instance.ShowMulBallistics(from, to, count, "Money", 1.5f, 0.15f, 0.5f, () =>
         {
-            AudioManager.Instance.PlayEffect("卖东西");
-            var bar = UIManager.Instance.FindByType<BottomPlayerInfoUI>();
-            if (bar.Exists()) bar!.RoleIncomeUI?.AddNumber(1);
+            if (!hud.Exists() || !audio.Exists()) return;
+            audio.PlayEffect("卖东西");
+            hud!.RoleIncomeUI?.AddNumber(1);
         }, null, true);
     }
 

@@ -442,12 +442,14 @@ public partial class FightTargetUI : UIBase
         if (amount <= 0) return;
         var hud = UIManager.Instance.FindByType<BottomPlayerInfoUI>();
         var target = hud.Exists() ? hud!.GetHpCountTextPosition() : beginPos;
+        var words = JumpWordManager.Instance;
         AnimationManager.Instance.ShowBallistics(beginPos, target, isHeal ? "AddHp" : "ReduceHp", 0.3f, 0.5f, () =>
         {
+            // Landed as the scene goes away: nothing is shown, and nothing may be made anew.
+            if (!hud.Exists() || !words.Exists()) return;
             var text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", isHeal ? "+" : "-", amount);
-            JumpWordManager.Instance.ShowDmgNumberJumpWordOnWorldPos(text, target, isHeal ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1), 1);
-            var bar = UIManager.Instance.FindByType<BottomPlayerInfoUI>();
-            if (bar.Exists()) bar!.UpdateRoleHpUI();
+            words.ShowDmgNumberJumpWordOnWorldPos(text, target, isHeal ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1), 1);
+            hud!.UpdateRoleHpUI();
         }, false);
     }
 

@@ -95,7 +95,10 @@ public partial class GameEndUI : UIBase
         var hud = UIManager.Instance.FindByType<BottomPlayerInfoUI>();
         var target = StarIconImg != null ? StarIconImg.Transform.Position : Transform.Position;
         var from = hud.Exists() && hud!.GameScoreUI?.IconImg != null ? hud.GameScoreUI.IconImg.Transform.Position : target;
-        AnimationManager.Instance.ShowMulBallistics(from, target, FlyingStars(stars), "Star", 1.5f, 0.8f, 0.5f, null, OnStarFlyDone, true);
+        AnimationManager.Instance.ShowMulBallistics(from, target, FlyingStars(stars), "Star", 1.5f, 0.8f, 0.5f, null, () =>
+        {
+            if (!IsDestroyed) OnStarFlyDone();
+        }, true);
     }
 
     void OnStarFlyDone()
