@@ -31,17 +31,14 @@ static class RoundStage
         return so;
     }
 
-    /// <summary>An item on the zone's column with a card of its own on the front layer.</summary>
-    public static ItemOutGameData Place(RoleOutGameData role, string name, int column)
+    /// <summary>An item on the zone's column, shown on its card in the player panel's zone.</summary>
+    public static ItemOutGameData Place(RoleOutGameData role, string name, int column, ObjectRarity? rarity = null)
     {
         var zone = role.ItemContainerSaver;
-        var item = new ItemOutGameData(name, new Vector2IntSaver(0, column), null, zone, false, null);
+        var item = new ItemOutGameData(name, new Vector2IntSaver(0, column), rarity, zone, false, null);
         zone.ItemOutGameDatas.Add(item);
         zone.UpdateEmptyGrid();
-        var card = new GameObject("Card_" + name, UIManager.Instance.GetLayer(UIType.FrontUI), typeof(RectTransform)).AddComponent<ItemIcon>();
-        UIStyle.Place((RectTransform)card.Transform, new Vector2(0, 0), new Vector2(100 + 150 * column, 400), new Vector2(140, 200));
-        card.ItemOutGameData = item;
-        item.SetItemIcon(card);
+        UIManager.Instance.GetPlayerFightInfoUI()!.RoleInfoUI!.Init(role);
         return item;
     }
 
