@@ -18,8 +18,8 @@ public partial class FightTargetUI
         var ui = UIStyle.ScreenRoot<FightTargetUI>(nameof(FightTargetUI));
         var root = ui.Transform;
 
-        var board = UIStyle.Panel("Board", root, new Vector2(1000, 600));
-        UIStyle.Place((RectTransform)board.Transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(1000, 600));
+        var board = UIStyle.Panel("Board", root, new Vector2(1000, 660));
+        UIStyle.Place((RectTransform)board.Transform, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(1000, 660));
         var caption = UIStyle.Text("TargetCaption", board.Transform, "目标分数", UIStyle.SmallSize, UIStyle.InkSoft);
         UIStyle.Place((RectTransform)caption.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 50));
         ui.TargetScoreText = UIStyle.Text("TargetScoreText", board.Transform, "0", UIStyle.TitleSize, UIStyle.TitleInk, UIStyle.DisplayFont);
@@ -27,18 +27,18 @@ public partial class FightTargetUI
         ui.TargetScoreText.Wrap = false;
 
         ui.FinalValueText = UIStyle.Text("FinalValueText", board.Transform, "0（0%）", UIStyle.BodySize, UIStyle.Ink, UIStyle.DisplayFont);
-        UIStyle.Place((RectTransform)ui.FinalValueText.Transform, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(860, 60));
+        // Under the score bar: the hit numbers pop up from the bar's handle and rise clear of it.
+        UIStyle.Place((RectTransform)ui.FinalValueText.Transform, new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(860, 60));
         ui.FinalValueText.Wrap = false;
         var slider = ScreenKit.Slider("FinalValueSlider", board.Transform, 860);
-        UIStyle.Place((RectTransform)slider.Transform, new Vector2(0.5f, 1), new Vector2(0, -285), new Vector2(860, ScreenKit.SliderHeight));
+        UIStyle.Place((RectTransform)slider.Transform, new Vector2(0.5f, 1), new Vector2(0, -315), new Vector2(860, ScreenKit.SliderHeight));
         slider.Interactable = false;
         foreach (var g in slider.GetComponentsInChildren<Graphic>()) g.RaycastTarget = false;
         ui.FinalValueSlider = slider;
 
         var bar = SimpleBarUI.Create("TimeBarUI", board.Transform, new Vector2(860, 48));
-        UIStyle.Place((RectTransform)bar.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(860, 48));
+        UIStyle.Place((RectTransform)bar.Transform, new Vector2(0.5f, 1), new Vector2(0, -540), new Vector2(860, 48));
         if (bar.Title != null) bar.Title.Text = "剩余时间";
-        if (bar.FillImage != null) bar.FillImage.Material = new Material("UI/EnchantedFill");
         ui.TimeBarUI = bar;
         ui.FightWinTagsUI = BuildWinTags(bar);
         ui.FightStateIconUI = BuildStateIcons(board.Transform);
@@ -63,7 +63,7 @@ public partial class FightTargetUI
         UIStyle.Place((RectTransform)ui.WatchADBtnUI_Reborn.Transform, new Vector2(0.5f, 1), new Vector2(0, -1050), new Vector2(640, UIStyle.SmallButtonHeight));
 
         var gm = UIStyle.Rect("GMZone", root);
-        UIStyle.Place(gm, new Vector2(0.5f, 1), new Vector2(0, -680), new Vector2(1000, 80));
+        UIStyle.Place(gm, new Vector2(0.5f, 1), new Vector2(0, -730), new Vector2(1000, 80));
         gm.GameObject.AddComponent<GMZoneUI>();
         ui.EnterLongTimeRoundBtn = UIStyle.Button("EnterLongTimeRoundBtn", gm, LongTimeOffText, new Vector2(300, 80), primary: false);
         UIStyle.Place((RectTransform)ui.EnterLongTimeRoundBtn.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 80));

@@ -4,7 +4,8 @@ using KvFramwork;
 
 public partial class GameEndUI
 {
-    /// <summary>Paper with the title, the character's pose and name, the star counter, the unlock line, the ad and the two buttons.</summary>
+    /// <summary>Paper with the title, the character's pose and name, the star counter, the unlock line, the ad and the two
+    /// buttons, which stand clear of the run's bottom bar that stays over the front layer.</summary>
     [TemplateBuilder]
     static GameObject BuildTemplate()
     {
@@ -42,10 +43,10 @@ public partial class GameEndUI
         UIStyle.Place((RectTransform)ui.WatchADBtnUI.Transform, new Vector2(0.5f, 1), new Vector2(0, -1380), new Vector2(600, UIStyle.SmallButtonHeight));
 
         ui.ContinueButton = UIStyle.Button("ContinueButton", root, "继续");
-        UIStyle.Place((RectTransform)ui.ContinueButton.Transform, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(UIStyle.ButtonWidth, UIStyle.ButtonHeight));
+        UIStyle.Place((RectTransform)ui.ContinueButton.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(UIStyle.ButtonWidth, UIStyle.ButtonHeight));
         ui.ContinueButton.GameObject.AddComponent<CanvasGroup>();
         ui.BackMainMenuBtn = UIStyle.Button("BackMainMenuBtn", root, "返回主界面", new Vector2(420, UIStyle.ButtonHeight));
-        UIStyle.Place((RectTransform)ui.BackMainMenuBtn.Transform, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(420, UIStyle.ButtonHeight));
+        UIStyle.Place((RectTransform)ui.BackMainMenuBtn.Transform, new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(420, UIStyle.ButtonHeight));
         ui.BackMainMenuBtn.GameObject.AddComponent<CanvasGroup>();
         return ui.GameObject;
     }
