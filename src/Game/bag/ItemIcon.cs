@@ -68,6 +68,13 @@ public partial class ItemIcon : UIBase
         OnShowEffectChanged += RefreshEffectVisible;
     }
 
+    // A card destroyed with its screen must not stay subscribed to the process-wide setting event.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        OnShowEffectChanged -= RefreshEffectVisible;
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
