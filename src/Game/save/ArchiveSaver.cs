@@ -46,25 +46,38 @@ public class ArchiveSaver
         ArchiveItemEncyclopediaSaver ??= new ArchiveItemEncyclopediaSaver();
     }
 
+    /// <summary>Sections the load found damaged, each with the key that keeps its old value; not stored.</summary>
+    public List<(string Section, string KeptCopyKey)> DamagedSections { get; } = new();
+
     /// <summary>
     /// Lets each loaded section rebuild what is not stored: the characters first, because the run's role links
-    /// back to its character's record. A failure is logged and ends the task; later sections stay as loaded.
+    /// back to its character's record. A section that fails is logged by name and the others still rebuild; the
+    /// task then ends failed with the first failure.
     /// </summary>
     public Task InitOnLoad()
     {
-        try
+        Exception? first = null;
+        void Init(string section, Action? action)
         {
-            ArchiveCharactersSaver?.InitOnLoad();
-            ArchivePlayerInGameSaver?.InitOnLoad();
-            ArchivePlayerOutGameSaver?.InitOnLoad();
-            return Task.CompletedTask;
+            if (action == null) return;
+            try
+            {
+                action();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"初始化失败: {section}: " + ex.Message);
+                Log.Error("堆栈跟踪: " + ex.StackTrace);
+                first ??= ex;
+            }
         }
-        catch (Exception ex)
-        {
-            Log.Error("初始化失败: " + ex.Message);
-            Log.Error("堆栈跟踪: " + ex.StackTrace);
-            return Task.FromException(ex);
-        }
+        Init(nameof(ArchiveCharactersSaver), ArchiveCharactersSaver == null ? null : ArchiveCharactersSaver.InitOnLoad);
+        Init(nameof(ArchivePlayerInGameSaver), ArchivePlayerInGameSaver == null ? null : ArchivePlayerInGameSaver.InitOnLoad);
+        Init(nameof(ArchivePlayerOutGameSaver), ArchivePlayerOutGameSaver == null ? null : ArchivePlayerOutGameSaver.InitOnLoad);
+        Init(nameof(ArchiveFightSaver), ArchiveFightSaver == null ? null : ArchiveFightSaver.InitOnLoad);
+        Init(nameof(ArchiveAdvertisingSaver), ArchiveAdvertisingSaver == null ? null : ArchiveAdvertisingSaver.LoadInit);
+        Init(nameof(ArchiveItemEncyclopediaSaver), ArchiveItemEncyclopediaSaver == null ? null : ArchiveItemEncyclopediaSaver.InitOnLoad);
+        return first == null ? Task.CompletedTask : Task.FromException(first);
     }
 
     public void Save()
@@ -114,30 +127,37 @@ public class ArchiveSaver
     /// <summary>The stored random section, whose stream becomes the game's stream.</summary>
     public void LoadArchiveRandomSaver()
     {
-        ArchiveRandomSaver = SaverSystem.LoadSaverByType<ArchiveRandomSaver>();
+        ArchiveRandomSaver = Read<ArchiveRandomSaver>();
         if (ArchiveRandomSaver == null) return;
         if (ArchiveRandomSaver.BuildZoneRandom?.MRandomState == null) ArchiveRandomSaver.CheckAndInitRandom();
         else ArchiveRandomSaver.BuildZoneRandom.SetGameGameConfigManagerMRandom();
     }
 
-    public void LoadArchivePlayerInGameSaver() => ArchivePlayerInGameSaver = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>();
+    public void LoadArchivePlayerInGameSaver() => ArchivePlayerInGameSaver = Read<ArchivePlayerInGameSaver>();
 
-    public void LoadArchivePlayerOutGameSaver() => ArchivePlayerOutGameSaver = SaverSystem.LoadSaverByType<ArchivePlayerOutGameSaver>();
+    public void LoadArchivePlayerOutGameSaver() => ArchivePlayerOutGameSaver = Read<ArchivePlayerOutGameSaver>();
 
-    public void LoadArchiveCharacterSaver() => ArchiveCharactersSaver = SaverSystem.LoadSaverByType<ArchiveCharactersSaver>();
+    public void LoadArchiveCharacterSaver() => ArchiveCharactersSaver = Read<ArchiveCharactersSaver>();
 
-    public void LoadArchiveTutorialSaver() => ArchiveTutorialSaver = SaverSystem.LoadSaverByType<ArchiveTutorialSaver>();
+    public void LoadArchiveTutorialSaver() => ArchiveTutorialSaver = Read<ArchiveTutorialSaver>();
 
-    public void LoadArchiveFightSaver() => ArchiveFightSaver = SaverSystem.LoadSaverByType<ArchiveFightSaver>();
+    public void LoadArchiveFightSaver() => ArchiveFightSaver = Read<ArchiveFightSaver>();
 
-    public void LoadArchiveMainCharacterSaver() => ArchiveMainRoleSaver = SaverSystem.LoadSaverByType<ArchiveMainRoleSaver>();
+    public void LoadArchiveMainCharacterSaver() => ArchiveMainRoleSaver = Read<ArchiveMainRoleSaver>();
 
-    public void LoadArchiveAdvertisingSaver() => ArchiveAdvertisingSaver = SaverSystem.LoadSaverByType<ArchiveAdvertisingSaver>();
+    public void LoadArchiveAdvertisingSaver() => ArchiveAdvertisingSaver = Read<ArchiveAdvertisingSaver>();
 
-    public void LoadArchiveSettingSaver() => ArchiveSettingSaver = SaverSystem.LoadSaverByType<ArchiveSettingSaver>();
+    public void LoadArchiveSettingSaver() => ArchiveSettingSaver = Read<ArchiveSettingSaver>();
 
     public void LoadArchiveItemEncyclopediaSaver() =>
-        ArchiveItemEncyclopediaSaver = SaverSystem.LoadSaverByType<ArchiveItemEncyclopediaSaver>();
+        ArchiveItemEncyclopediaSaver = Read<ArchiveItemEncyclopediaSaver>();
+
+    T? Read<T>() where T : class
+    {
+        var record = ArchiveSectionReader.Read<T>(out var keptCopyKey);
+        if (keptCopyKey != null) DamagedSections.Add((typeof(T).Name, keptCopyKey));
+        return record;
+    }
 
     /// <summary>Reads the sections one frame apart, then recreates those the store lacked or could not read.</summary>
     public async Task LoadArchiveAsync(ILoadingScreen? loadGameUI)
