@@ -41,6 +41,7 @@ public abstract partial class BaseStrengthRowUI : UIBase
             SetIcon(UIManager.Instance.GetCharacterGloballyPropertyTypeSprite(kind));
         }
         MaxLevelNote?.GameObject.SetActive(max);
+        if (Btn != null) UIStyle.ShowButtonEnabled(Btn, !max);
         BtnCostTf?.GameObject.SetActive(!max);
         if (!max && CostText != null) CostText.Text = entry.GetCost().ToString(CultureInfo.InvariantCulture);
     }

@@ -4,8 +4,11 @@ using KvFramwork;
 
 public partial class CharacterPoseUI
 {
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => Create(null, new Vector2(320, 420)).GameObject;
+
     /// <summary>The pose on a plate of light, the name in the display face under it.</summary>
-    public static CharacterPoseUI Create(Transform parent, Vector2 size)
+    public static CharacterPoseUI Create(Transform? parent, Vector2 size)
     {
         var go = new GameObject(nameof(CharacterPoseUI), parent, typeof(RectTransform), typeof(CanvasGroup));
         ((RectTransform)go.Transform).SizeDelta = size;

@@ -6,8 +6,11 @@ public partial class OwingStarUI
 {
     public static readonly Vector2 Size = new(300, 104);
 
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => Create(null).GameObject;
+
     /// <summary>A card-faced pill with the star on its left and the balance in bold gold beside it.</summary>
-    public static OwingStarUI Create(Transform parent)
+    public static OwingStarUI Create(Transform? parent)
     {
         var go = new GameObject(nameof(OwingStarUI), parent, typeof(RectTransform), typeof(CanvasGroup));
         ((RectTransform)go.Transform).SizeDelta = Size;

@@ -10,12 +10,15 @@ public partial class SelectCharacterInfoUI
     const float Gap = 24f;
     public const float Height = TopHeight + Gap + StrengthenHeight;
 
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => Create(null).GameObject;
+
     /// <summary>
     /// The top panel: the pose and name on the left with the lock over it; on the right the four starting values in
     /// two columns, the skill, the highest difficulty won and the card-unlock note. Under it the strengthening panel
     /// with its rows in a column.
     /// </summary>
-    public static SelectCharacterInfoUI Create(Transform parent)
+    public static SelectCharacterInfoUI Create(Transform? parent)
     {
         var go = new GameObject(nameof(SelectCharacterInfoUI), parent, typeof(RectTransform), typeof(CanvasGroup));
         ((RectTransform)go.Transform).SizeDelta = new Vector2(Width, TopHeight + Gap + StrengthenHeight);

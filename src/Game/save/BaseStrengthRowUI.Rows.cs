@@ -43,8 +43,11 @@ public abstract partial class BaseStrengthRowUI
         UIStyle.Place((RectTransform)ui.CostText.Transform, new Vector2(1f, 0.5f), new Vector2(-24, 5), new Vector2(120, 60));
         ui.CostText.Wrap = false;
         ui.CostText.GameObject.AddComponent<TextShadow>().Color = UIStyle.ButtonLabelShadow;
-        var note = UIStyle.Text("MaxLevelNote", go.Transform, "已满级", UIStyle.SmallSize, UIStyle.Gold, UIStyle.DisplayFont);
-        UIStyle.Place((RectTransform)note.Transform, new Vector2(1f, 0.5f), new Vector2(-10, 0), buttonSize);
+        var note = UIStyle.Text("MaxLevelNote", ui.Btn.Transform, "已满级", UIStyle.SmallSize, UIStyle.ButtonLabel, UIStyle.DisplayFont);
+        var noteRect = (RectTransform)note.Transform;
+        noteRect.StretchToParent();
+        noteRect.OffsetMin = new Vector2(0, 10);
+        note.GameObject.AddComponent<TextShadow>().Color = UIStyle.GreyButtonLabelShadow;
         note.GameObject.SetActive(false);
         ui.MaxLevelNote = note;
         return go;
