@@ -54,15 +54,28 @@ public class ArchiveSaver
     /// back to its character's record. A section that fails is logged by name and the others still rebuild; the
     /// task then ends failed with the first failure.
     /// </summary>
-    public Task InitOnLoad()
+    public Task InitOnLoad() => InitEach(new (string, Action?)[]
+    {
+        (nameof(ArchiveCharactersSaver), ArchiveCharactersSaver == null ? null : ArchiveCharactersSaver.InitOnLoad),
+        (nameof(ArchivePlayerInGameSaver), ArchivePlayerInGameSaver == null ? null : ArchivePlayerInGameSaver.InitOnLoad),
+        (nameof(ArchivePlayerOutGameSaver), ArchivePlayerOutGameSaver == null ? null : ArchivePlayerOutGameSaver.InitOnLoad),
+        (nameof(ArchiveTutorialSaver), ArchiveTutorialSaver == null ? null : ArchiveTutorialSaver.InitOnLoad),
+        (nameof(ArchiveFightSaver), ArchiveFightSaver == null ? null : ArchiveFightSaver.InitOnLoad),
+        (nameof(ArchiveMainRoleSaver), ArchiveMainRoleSaver == null ? null : ArchiveMainRoleSaver.InitOnLoad),
+        (nameof(ArchiveAdvertisingSaver), ArchiveAdvertisingSaver == null ? null : ArchiveAdvertisingSaver.LoadInit),
+        (nameof(ArchiveItemEncyclopediaSaver), ArchiveItemEncyclopediaSaver == null ? null : ArchiveItemEncyclopediaSaver.InitOnLoad),
+    });
+
+    /// <summary>Runs each section's rebuild in turn; one that throws is logged by name and the rest still run.</summary>
+    internal static Task InitEach(IEnumerable<(string Section, Action? Init)> sections)
     {
         Exception? first = null;
-        void Init(string section, Action? action)
+        foreach (var (section, init) in sections)
         {
-            if (action == null) return;
+            if (init == null) continue;
             try
             {
-                action();
+                init();
             }
             catch (Exception ex)
             {
@@ -71,12 +84,6 @@ public class ArchiveSaver
                 first ??= ex;
             }
         }
-        Init(nameof(ArchiveCharactersSaver), ArchiveCharactersSaver == null ? null : ArchiveCharactersSaver.InitOnLoad);
-        Init(nameof(ArchivePlayerInGameSaver), ArchivePlayerInGameSaver == null ? null : ArchivePlayerInGameSaver.InitOnLoad);
-        Init(nameof(ArchivePlayerOutGameSaver), ArchivePlayerOutGameSaver == null ? null : ArchivePlayerOutGameSaver.InitOnLoad);
-        Init(nameof(ArchiveFightSaver), ArchiveFightSaver == null ? null : ArchiveFightSaver.InitOnLoad);
-        Init(nameof(ArchiveAdvertisingSaver), ArchiveAdvertisingSaver == null ? null : ArchiveAdvertisingSaver.LoadInit);
-        Init(nameof(ArchiveItemEncyclopediaSaver), ArchiveItemEncyclopediaSaver == null ? null : ArchiveItemEncyclopediaSaver.InitOnLoad);
         return first == null ? Task.CompletedTask : Task.FromException(first);
     }
 
@@ -99,30 +106,30 @@ public class ArchiveSaver
     public void SaveArchiveRandomSaver(bool setState)
     {
         if (setState) ArchiveRandomSaver?.SetMRandomState();
-        SaverSystem.SaveSaverByType(ArchiveRandomSaver);
+        Write(ArchiveRandomSaver);
     }
 
-    public void SaveArchivePlayerInGameSaver() => SaverSystem.SaveSaverByType(ArchivePlayerInGameSaver);
+    public void SaveArchivePlayerInGameSaver() => Write(ArchivePlayerInGameSaver);
 
-    public void SaveArchivePlayerOutGameSaver() => SaverSystem.SaveSaverByType(ArchivePlayerOutGameSaver);
+    public void SaveArchivePlayerOutGameSaver() => Write(ArchivePlayerOutGameSaver);
 
     public void SaveArchiveCharacterSaver()
     {
         Log.Info("保存角色存档");
-        SaverSystem.SaveSaverByType(ArchiveCharactersSaver);
+        Write(ArchiveCharactersSaver);
     }
 
-    public void SaveArchiveTutorialSaver() => SaverSystem.SaveSaverByType(ArchiveTutorialSaver);
+    public void SaveArchiveTutorialSaver() => Write(ArchiveTutorialSaver);
 
-    public void SaveArchiveFightSaver() => SaverSystem.SaveSaverByType(ArchiveFightSaver);
+    public void SaveArchiveFightSaver() => Write(ArchiveFightSaver);
 
-    public void SaveArchiveMainCharacterSaver() => SaverSystem.SaveSaverByType(ArchiveMainRoleSaver);
+    public void SaveArchiveMainCharacterSaver() => Write(ArchiveMainRoleSaver);
 
-    public void SaveArchiveAdvertisingSaver() => SaverSystem.SaveSaverByType(ArchiveAdvertisingSaver);
+    public void SaveArchiveAdvertisingSaver() => Write(ArchiveAdvertisingSaver);
 
-    public void SaveArchiveSettingSaver() => SaverSystem.SaveSaverByType(ArchiveSettingSaver);
+    public void SaveArchiveSettingSaver() => Write(ArchiveSettingSaver);
 
-    public void SaveArchiveItemEncyclopediaSaver() => SaverSystem.SaveSaverByType(ArchiveItemEncyclopediaSaver);
+    public void SaveArchiveItemEncyclopediaSaver() => Write(ArchiveItemEncyclopediaSaver);
 
     /// <summary>The stored random section, whose stream becomes the game's stream.</summary>
     public void LoadArchiveRandomSaver()
@@ -151,6 +158,15 @@ public class ArchiveSaver
 
     public void LoadArchiveItemEncyclopediaSaver() =>
         ArchiveItemEncyclopediaSaver = Read<ArchiveItemEncyclopediaSaver>();
+
+    /// <summary>Raised after each section write with the section's key; tests follow the write order with it.</summary>
+    internal static event Action<string>? SectionWritten;
+
+    static void Write<T>(T? section) where T : class
+    {
+        SaverSystem.SaveSaverByType(section);
+        SectionWritten?.Invoke(typeof(T).Name);
+    }
 
     T? Read<T>() where T : class
     {
