@@ -131,6 +131,23 @@ public class ArchiveSaver
 
     public void SaveArchiveItemEncyclopediaSaver() => Write(ArchiveItemEncyclopediaSaver);
 
+    void SaveSection(string section)
+    {
+        switch (section)
+        {
+            case nameof(ArchiveRandomSaver): SaveArchiveRandomSaver(false); break;
+            case nameof(ArchivePlayerInGameSaver): SaveArchivePlayerInGameSaver(); break;
+            case nameof(ArchivePlayerOutGameSaver): SaveArchivePlayerOutGameSaver(); break;
+            case nameof(ArchiveCharactersSaver): SaveArchiveCharacterSaver(); break;
+            case nameof(ArchiveTutorialSaver): SaveArchiveTutorialSaver(); break;
+            case nameof(ArchiveFightSaver): SaveArchiveFightSaver(); break;
+            case nameof(ArchiveMainRoleSaver): SaveArchiveMainCharacterSaver(); break;
+            case nameof(ArchiveAdvertisingSaver): SaveArchiveAdvertisingSaver(); break;
+            case nameof(ArchiveSettingSaver): SaveArchiveSettingSaver(); break;
+            case nameof(ArchiveItemEncyclopediaSaver): SaveArchiveItemEncyclopediaSaver(); break;
+        }
+    }
+
     /// <summary>The stored random section, whose stream becomes the game's stream.</summary>
     public void LoadArchiveRandomSaver()
     {
@@ -193,6 +210,9 @@ public class ArchiveSaver
             await DoSection(loadGameUI, "加载图鉴存档", progress.Next(), LoadArchiveItemEncyclopediaSaver);
             loadGameUI?.SetText("检查存档并初始化", 0.97f);
             CheckArchiveAndInit();
+            // A reset section is stored at once (its old value is kept apart), so the next start does not find it
+            // damaged again.
+            foreach (var (section, _) in DamagedSections) SaveSection(section);
         }
         catch (Exception ex)
         {

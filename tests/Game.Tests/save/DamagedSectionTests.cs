@@ -58,6 +58,8 @@ public class DamagedSectionTests : IDisposable
             Assert.Equal(key == nameof(ArchiveItemEncyclopediaSaver) ? Array.Empty<string>() : new[] { "番茄" },
                 slot.ArchiveItemEncyclopediaSaver!.UnlockedItemNames);
             Assert.Equal(3, slot.ArchiveCharactersSaver!.SingleCharacterSavers.Count);
+            // The reset section was stored at once, so the next start reads it cleanly.
+            Assert.NotEqual(damaged, KeyValue.GetString(key));
             Assert.True(slot.ArchiveTutorialSaver!.TutorialShowRecord.Count > 0);
 
             // Writing the section again replaces the damaged value, never the copy.
