@@ -35,7 +35,7 @@ public partial class GloballyOutGameStrengthUI
 
         var zone = new GameObject("GMZone", root, typeof(RectTransform), typeof(CanvasGroup), typeof(GMZoneUI));
         UIStyle.Place((RectTransform)zone.Transform, new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(720, 104));
-        ui.AddStarBtn = UIManager.Instance.InstantiateUI<AddStuffWithInputInputFieldBtn>(zone.Transform);
+        ui.AddStarBtn = ScreenTemplates.Copy<AddStuffWithInputInputFieldBtn>(zone.Transform);
         if (ui.AddStarBtn != null) ((RectTransform)ui.AddStarBtn.Transform).StretchToParent();
         return ui.GameObject;
     }

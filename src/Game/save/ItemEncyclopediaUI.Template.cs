@@ -24,7 +24,7 @@ public partial class ItemEncyclopediaUI
         UIStyle.Place((RectTransform)panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -340), new Vector2(rowWidth + 60, 700));
         for (int i = 0; i < 2; i++)
         {
-            var row = UIManager.Instance.InstantiateUI<ItemEncyclopediaLevelUI>(panel.Transform);
+            var row = ScreenTemplates.Copy<ItemEncyclopediaLevelUI>(panel.Transform);
             if (row == null) continue;
             row.GameObject.Name = "ItemEncyclopediaLevelUI" + (i + 1);
             UIStyle.Place((RectTransform)row.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70 - i * (ItemEncyclopediaLevelUI.CellHeight + 80)),
@@ -32,7 +32,7 @@ public partial class ItemEncyclopediaUI
             ui.ItemEncyclopediaLevelUIs.Add(row);
         }
 
-        ui.FlipPageUI = UIManager.Instance.InstantiateUI<FlipPageUI>(root);
+        ui.FlipPageUI = ScreenTemplates.Copy<FlipPageUI>(root);
         if (ui.FlipPageUI != null)
             UIStyle.Place((RectTransform)ui.FlipPageUI.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1080), new Vector2(520, UIStyle.SmallButtonHeight));
 

@@ -56,7 +56,7 @@ public partial class SelectCharacterUI
 
         var zone = new GameObject("GMZone", root, typeof(RectTransform), typeof(CanvasGroup), typeof(GMZoneUI));
         UIStyle.Place((RectTransform)zone.Transform, new Vector2(0f, 1f), new Vector2(30, -38), new Vector2(520, 104));
-        ui.AddStarBtn = UIManager.Instance.InstantiateUI<AddStuffWithInputInputFieldBtn>(zone.Transform);
+        ui.AddStarBtn = ScreenTemplates.Copy<AddStuffWithInputInputFieldBtn>(zone.Transform);
         if (ui.AddStarBtn != null) ((RectTransform)ui.AddStarBtn.Transform).StretchToParent();
         return ui.GameObject;
     }

@@ -7,7 +7,7 @@ using Engine;
 public class CharacterRecordsTests : IDisposable
 {
     const string Head = "编号,名称\nint,string\n";
-    readonly TempResources _res = new();
+    readonly GameWorld _res = new(ownResources: true);
 
     public CharacterRecordsTests()
     {
@@ -23,9 +23,9 @@ public class CharacterRecordsTests : IDisposable
 
     void Tables(string roles, string strengthen)
     {
-        _res.Write("_Excel/roles~base.csv", Head + roles).Write("_Excel/CharacterStrengthen~base.csv", Head + strengthen);
-        _res.Install();
-        TempResources.ResetTables();
+        _res.WriteResource("_Excel/roles~base.csv", Head + roles).WriteResource("_Excel/CharacterStrengthen~base.csv", Head + strengthen);
+        _res.InstallResources();
+        GameWorld.ResetTables();
         LoadDataManager.Instance.CsvFileNames = new List<string> { "roles~base", "CharacterStrengthen~base" };
     }
 

@@ -10,12 +10,12 @@ public class DamagedSectionTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    GameTestHost Launch() => new(KeyValueStore.Open(System.IO.Path.Combine(_dir, "store.db")));
+    GameWorld Launch() => new(store: KeyValueStore.Open(System.IO.Path.Combine(_dir, "store.db")));
 
-    static ArchiveSaver LoadArchive(GameTestHost host)
+    static ArchiveSaver LoadArchive(GameWorld host)
     {
         var task = ArchiveManager.Instance.CheckAndLoadArchiveAsync(null, null);
-        Assert.True(host.Host.StepUntil(() => task.IsCompleted, 60));
+        Assert.True(host.StepUntil(() => task.IsCompleted, 60));
         return ArchiveManager.Instance.GetArchiveSaver()!;
     }
 

@@ -36,8 +36,7 @@ public class EncyclopediaAndShowcaseTests
     [InlineData(0, 0, "已解锁0%")]
     public void The_unlocked_share_is_shown_without_decimals(int unlocked, int catalogue, string text)
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        game.ReachTitle();
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var book = game.UI.ShowUIByType<ItemEncyclopediaUI>(UIType.TopFrontUI)!;
         var items = Catalogue(catalogue, 0, 0);
         foreach (var item in items.Take(unlocked)) ArchiveManager.Instance.GetArchiveSaver()!.ArchiveItemEncyclopediaSaver!.AddItemName(item.Name);
@@ -48,8 +47,7 @@ public class EncyclopediaAndShowcaseTests
     [Fact]
     public void A_large_row_fills_nine_cells_with_three_cards_centred_on_their_spans_and_a_medium_one_ten_with_five()
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        game.ReachTitle();
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var book = game.UI.ShowUIByType<ItemEncyclopediaUI>(UIType.TopFrontUI)!;
         book.Init();
         game.Step();
@@ -68,7 +66,7 @@ public class EncyclopediaAndShowcaseTests
         Assert.Equal(10, row.SingleItemGridUIsTf!.GameObject.GetComponentsInChildren<ItemIcon>(true).Length);
 
         row.Init(Enumerable.Repeat(ItemManager.Instance.GetItemSO("炒锅")!, 5).ToList(), true);
-        game.Host.Advance(1f);
+        game.Advance(1f);
         Assert.Equal(5, row.ShownIcons.Count(i => i.GameObject.ActiveInHierarchy));
         Assert.Equal(5, row.SingleItemGridUIsTf.GameObject.GetComponentsInChildren<ItemIcon>(false).Length);
     }
@@ -81,8 +79,7 @@ public class EncyclopediaAndShowcaseTests
     [InlineData(new string[0], new string[0], new[] { "|关闭", "done" })]
     public void The_showcase_steps_through_characters_then_cards_one_a_click_then_hands_back(string[] characters, string[] cards, string[] steps)
     {
-        using var game = new GameBoot(GameBoot.StoreWith(agreement: true, adultCheck: true));
-        game.ReachTitle();
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
         var unlocks = new UnlockSaverMgr();
         unlocks.NewlyUnlockedCharacterNames.AddRange(characters);
         unlocks.NewlyUnlockedItemNames.AddRange(cards);
@@ -94,7 +91,7 @@ public class EncyclopediaAndShowcaseTests
         {
             if (step == "done")
             {
-                game.Host.Advance(0.5f);
+                game.Advance(0.5f);
                 Assert.Equal(1, done);
                 Assert.Null(game.Open<ShowUnlockUI>());
                 break;

@@ -12,7 +12,8 @@ public class LifetimeRecordsTests
     [InlineData(0, 0, true, true, 0)]
     public void Stars_are_paid_only_from_a_balance_that_covers_them(int balance, int price, bool use, bool paid, int left)
     {
-        using var host = new GameTestHost();
+        using var world = new GameWorld(WorldDepth.Definitions);
+        _ = world.UI;
         using var log = Log.Capture();
         var record = new ArchivePlayerInGameSaver(true) { StarNumber = balance };
         Assert.Equal(paid, record.TryUseStar(price, use, false));
@@ -103,7 +104,7 @@ public class LifetimeRecordsTests
     [Fact]
     public void A_tutorial_the_map_does_not_know_is_logged_and_still_to_show()
     {
-        using var host = new GameTestHost();
+        using var world = new GameWorld();
         using var log = Log.Capture();
         var tutorials = new ArchiveTutorialSaver(true);
         Assert.True(tutorials.CheckTutorialStatus("选择回合教程"));

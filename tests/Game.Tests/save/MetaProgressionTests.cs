@@ -19,7 +19,7 @@ public class MetaProgressionTests : IDisposable
 
     public void Dispose() => Directory.Delete(System.IO.Path.GetDirectoryName(_store)!, true);
 
-    GameBoot Launch(bool debugMode = false) => new(KeyValueStore.Open(_store), debugMode);
+    GameWorld Launch(bool debugMode = false) => new(WorldDepth.Boot, store: KeyValueStore.Open(_store), debugMode: debugMode);
 
     /// <summary>The flags of a player who agreed, then a first start that creates the slot with the given stars and
     /// unlocked difficulty.</summary>
@@ -27,7 +27,7 @@ public class MetaProgressionTests : IDisposable
     {
         using (var store = KeyValueStore.Open(_store))
         {
-            store.SetString(GameBoot.AgreementKey, GameBoot.StoreWith(agreement: true, adultCheck: true).GetString(GameBoot.AgreementKey));
+            store.SetString(GameWorld.AgreementKey, GameWorld.StoreWith(agreement: true, adultCheck: true).GetString(GameWorld.AgreementKey));
             store.Save();
         }
         using var game = Launch();
@@ -38,7 +38,7 @@ public class MetaProgressionTests : IDisposable
         archive.SaveArchivePlayerInGameSaver();
     }
 
-    static SelectCharacterUI OpenSelection(GameBoot game)
+    static SelectCharacterUI OpenSelection(GameWorld game)
     {
         game.Press(game.ReachTitle().StartEvolveBtn!);
         return game.Open<SelectCharacterUI>()!;
@@ -69,7 +69,7 @@ public class MetaProgressionTests : IDisposable
             Assert.False(Card(selection, "熊猫厨师").UnlockBtn!.GameObject.ActiveSelf);
 
             game.Press(rabbit.UnlockBtn!);
-            game.Host.Advance(0.6f);
+            game.Advance(0.6f);
             Assert.Equal("29", stars.Text);
             Assert.Same(rabbit, selection.CurrentSelectCharacterUI);
             Assert.True(rabbit.SingleCharacterSaver!.UnLock);
@@ -93,7 +93,7 @@ public class MetaProgressionTests : IDisposable
             var hp = Row(selection, "生命强化");
             game.Press(hp.Btn!);
             Assert.Equal("Lv.0", hp.PrelevelText!.Text);
-            game.Host.Advance(0.6f);
+            game.Advance(0.6f);
             Assert.Equal("9", stars.Text);
             var hpRow = info.SelectCharacterPropertyUI!.ContentTf!.GameObject.GetComponentsInChildren<SingleSelectCharacterPropertyUI>()
                 .Single(r => r.CharacterGloballyPropertyType == CharacterGloballyPropertyType.生命);
@@ -109,7 +109,7 @@ public class MetaProgressionTests : IDisposable
             game.Press(selection.ReduceDifficultBtn!);
             Assert.Equal("难度1", selection.CurrentDifficultText.Text);
             game.Press(selection.StartGameBtn!);
-            game.Host.Advance(2.5f);
+            game.Advance(2.5f);
             Assert.Null(game.Open<SelectCharacterUI>());
             var run = PlayerManager.Instance.GetPlayerInGameSaver();
             Assert.Equal(("熊猫厨师", 1, 1), (run.RoleName, run.Difficulty, run.RunNumber));
@@ -126,7 +126,7 @@ public class MetaProgressionTests : IDisposable
             showcase.Init(unlocks);
             Assert.Equal(("新卡牌", "关闭", "蒸笼"), (showcase.TitleText!.Text, showcase.BtnText!.Text, showcase.CardNameText!.Text));
             game.Press(showcase.Btn!);
-            game.Host.Advance(0.5f);
+            game.Advance(0.5f);
             Assert.Equal(1, done);
             Assert.Null(game.Open<ShowUnlockUI>());
             stored = StoredSections();
@@ -143,7 +143,7 @@ public class MetaProgressionTests : IDisposable
 
             game.Press(title.ItemEncyclopediaBtn!);
             var book = game.Open<ItemEncyclopediaUI>()!;
-            game.Host.Advance(1f);
+            game.Advance(1f);
             Assert.Equal("已解锁13%", book.UnlockPercentText!.Text);
             Assert.Equal("1/2", book.FlipPageUI!.PageText!.Text);
             var names = book.ItemEncyclopediaLevelUIs[0].ShownIcons.Select(i => i.Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text);
@@ -153,7 +153,7 @@ public class MetaProgressionTests : IDisposable
             Assert.Equal("???", book.ItemEncyclopediaLevelUIs[0].ShownIcons.Single().Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text);
             Assert.Empty(book.ItemEncyclopediaLevelUIs[1].ShownIcons);
             game.Press(book.BackBtn!);
-            game.Host.Advance(0.5f);
+            game.Advance(0.5f);
             Assert.Null(game.Open<ItemEncyclopediaUI>());
 
             // Every section reads back and writes out as it was stored.
@@ -169,7 +169,7 @@ public class MetaProgressionTests : IDisposable
         using (var game = Launch())
         {
             game.Press(OpenSelection(game).StartGameBtn!);
-            game.Host.Advance(2.5f);
+            game.Advance(2.5f);
             // The character's records are written, then the process dies before the run is marked ended.
             PlayerManager.Instance.GetCurrentSingleCharacterSaver()!.OnGameEnd(true);
         }
@@ -250,12 +250,12 @@ public class MetaProgressionTests : IDisposable
         Prepare(stars: 3, unlockedDifficulty: 0);
         using var game = Launch(debugMode: true);
         // Debug mode first offers to wipe the save; keep it.
-        Assert.True(game.WaitFor(() => game.Dialog() != null));
+        Assert.True(game.StepUntil(() => game.Dialog() != null));
         game.Press(game.Dialog()!.CancelBtn!);
         var selection = OpenSelection(game);
         selection.AddStarBtn!.AddExpeditionBlessInputField!.Text = typed;
         game.Press(selection.AddStarBtn.AddExpeditionBlessBtn!);
-        game.Host.Advance(0.6f);
+        game.Advance(0.6f);
         Assert.Equal(3 + added, ArchiveManager.Instance.GetArchiveSaver()!.ArchivePlayerInGameSaver!.StarNumber);
         Assert.Equal((3 + added).ToString(System.Globalization.CultureInfo.InvariantCulture), selection.OwingStarUI!.StarNumberText!.Text);
         Assert.Equal(warned, game.Capture.Contains("星星数量必须是整数"));
@@ -268,14 +268,14 @@ public class MetaProgressionTests : IDisposable
         using (var game = Launch())
         {
             game.Press(OpenSelection(game).StartGameBtn!);
-            game.Host.Advance(2.5f);
+            game.Advance(2.5f);
             PlayerManager.Instance.GetArchivePlayerSaver().SetInGameStage((InGameStage)7, true);
         }
         using (var game = Launch())
         {
             var title = game.ReachTitle();
             game.Press(title.ContinueBtn!);
-            game.Host.Advance(0.5f);
+            game.Advance(0.5f);
             Assert.True(game.Capture.Contains("存档的阶段 7 无效"));
             Assert.NotNull(EngineObject.FindObjectOfType<HourSelectiontUI>());
             Assert.Equal(InGameStage.HourSelection, PlayerManager.Instance.GetArchivePlayerSaver().InGameStage);
@@ -297,9 +297,9 @@ public class MetaProgressionTests : IDisposable
             var dialog = game.Dialog();
             Assert.NotNull(dialog);
             Assert.Contains("设置", dialog!.ShowText!.Text, StringComparison.Ordinal);
-            Assert.True(game.WaitFor(() => !game.LoadingVisible));
+            Assert.True(game.StepUntil(() => !game.LoadingVisible));
             game.Press(dialog.MiddleConfirmBtn!.GameObject.ActiveInHierarchy ? dialog.MiddleConfirmBtn : dialog.ConfirmBtn!);
-            game.Host.Advance(0.5f);
+            game.Advance(0.5f);
             Assert.Null(game.Dialog());
             game.Open<EnterGameUI>()!.Init(null, false);
             Assert.Null(game.Dialog());
