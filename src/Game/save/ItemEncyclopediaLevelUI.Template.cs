@@ -58,11 +58,11 @@ public partial class ItemEncyclopediaLevelUI
         imgRect.OffsetMin = new Vector2(8, 60);
         imgRect.OffsetMax = new Vector2(-8, -16);
         var name = UIStyle.Text("NameText", card.Transform, "", 24f, UIStyle.Ink);
-        UIStyle.Place((RectTransform)name.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(CellWidth - 22, 36));
+        UIStyle.Place((RectTransform)name.Transform, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(CellWidth - 26, 30));
         name.Wrap = false;
         name.BestFit = true;
         name.MinFontSize = 16f;
-        name.MaxFontSize = 24f;
+        name.MaxFontSize = 22f;
         var cover = new GameObject("Cover", card.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         cover.Sprite = UIStyle.FrameSprite(UIStyle.CardSprite);
         cover.Type = ImageType.Sliced;

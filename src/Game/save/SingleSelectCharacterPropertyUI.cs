@@ -6,7 +6,7 @@ using KvFramwork;
 public partial class SingleSelectCharacterPropertyUI : UIBase
 {
     public KvImage? Icon;
-    public KvText? Name;
+    public new KvText? Name;
     public KvText? Number;
     public CharacterGloballyPropertyType CharacterGloballyPropertyType;
     public SingleCharacterSaver? SingleCharacterSaver;
