@@ -117,14 +117,14 @@ public class MetaProgressionTests : IDisposable
 
             PlayerManager.Instance.OnLoseWholeGame();
             var unlocks = PlayerManager.Instance.LastUnlockResult!;
-            Assert.Equal(new[] { "蒸笼" }, unlocks.NewlyUnlockedItemNames);
+            Assert.Equal(new[] { "烤箱" }, unlocks.NewlyUnlockedItemNames);
             unlocks.Apply();
             // The showcase as the game-end screen opens it.
             int done = 0;
             var showcase = game.UI.ShowUIByType<ShowUnlockUI>(UIType.TopFrontUI)!;
             showcase.OnUnlockDone = () => done++;
             showcase.Init(unlocks);
-            Assert.Equal(("新卡牌", "关闭", "蒸笼"), (showcase.TitleText!.Text, showcase.BtnText!.Text, showcase.CardNameText!.Text));
+            Assert.Equal(("新卡牌", "关闭", "烤箱"), (showcase.TitleText!.Text, showcase.BtnText!.Text, showcase.CardNameText!.Text));
             game.Press(showcase.Btn!);
             game.Advance(0.5f);
             Assert.Equal(1, done);
@@ -138,19 +138,21 @@ public class MetaProgressionTests : IDisposable
             var archive = ArchiveManager.Instance.GetArchiveSaver()!;
             var panda = archive.ArchiveCharactersSaver!.FindSingleCharacterSaverByID("1")!;
             Assert.Equal((1, 1), (panda.GameCount, archive.ArchivePlayerInGameSaver!.GlobalUnlockDataRecorder!.TotalGameCount));
-            Assert.Contains("I008", archive.ArchivePlayerInGameSaver.GloballyValueData!.UnlockedItemIds!);
+            Assert.Contains("I009", archive.ArchivePlayerInGameSaver.GloballyValueData!.UnlockedItemIds!);
             Assert.Equal(new[] { "番茄" }, archive.ArchiveItemEncyclopediaSaver!.UnlockedItemNames);
 
             game.Press(title.ItemEncyclopediaBtn!);
             var book = game.Open<ItemEncyclopediaUI>()!;
             game.Advance(1f);
-            Assert.Equal("已解锁13%", book.UnlockPercentText!.Text);
+            Assert.Equal("已解锁11%", book.UnlockPercentText!.Text);
             Assert.Equal("1/2", book.FlipPageUI!.PageText!.Text);
             var names = book.ItemEncyclopediaLevelUIs[0].ShownIcons.Select(i => i.Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text);
             Assert.Equal(new[] { "???", "???", "番茄", "???", "???" }, names);
             game.Press(book.FlipPageUI.NextPageBtn!);
             Assert.Equal("2/2", book.FlipPageUI.PageText.Text);
-            Assert.Equal("???", book.ItemEncyclopediaLevelUIs[0].ShownIcons.Single().Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text);
+            // The large items, neither obtained: the unlocked oven is not obtained either.
+            Assert.Equal(new[] { "???", "???" }, book.ItemEncyclopediaLevelUIs[0].ShownIcons
+                .Select(i => i.Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text));
             Assert.Empty(book.ItemEncyclopediaLevelUIs[1].ShownIcons);
             game.Press(book.BackBtn!);
             game.Advance(0.5f);
