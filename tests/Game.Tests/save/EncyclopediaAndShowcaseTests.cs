@@ -71,6 +71,21 @@ public class EncyclopediaAndShowcaseTests
         Assert.Equal(5, row.SingleItemGridUIsTf.GameObject.GetComponentsInChildren<ItemIcon>(false).Length);
     }
 
+    [Fact]
+    public void A_cell_without_its_card_is_reported_and_the_row_shows_the_rest()
+    {
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var book = game.UI.ShowUIByType<ItemEncyclopediaUI>(UIType.TopFrontUI)!;
+        book.Init();
+        game.Step();
+        var row = book.ItemEncyclopediaLevelUIs[0];
+        var cell = row.SingleItemGridUIsTf!.GetChild(3);
+        EngineObject.DestroyImmediate(cell.GameObject.GetComponentsInChildren<ItemIcon>(true).Single().GameObject);
+        row.Init(Enumerable.Repeat(ItemManager.Instance.GetItemSO("番茄")!, 6).ToList(), false);
+        Assert.True(game.Capture.Contains("ItemEncyclopediaLevelUI: grid (0,3) 下没有 ItemIcon"));
+        Assert.Equal(5, row.ShownIcons.Count);
+    }
+
     [Theory]
     [InlineData(new string[0], new[] { "蒸笼", "炒锅" }, new[] { "新卡牌|下一个", "新卡牌|关闭", "done" })]
     [InlineData(new[] { "兔子厨师" }, new[] { "蒸笼" }, new[] { "新角色|下一步", "新卡牌|关闭", "done" })]

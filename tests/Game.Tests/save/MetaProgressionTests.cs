@@ -243,6 +243,24 @@ public class MetaProgressionTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_locked_character_unlocked_from_the_start_by_its_row_shows_its_lock_but_no_price_and_cannot_start()
+    {
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        ArchiveManager.Instance.GetArchiveSaver()!.ArchiveCharactersSaver!.FindSingleCharacterSaverByID("1")!.UnLock = false;
+        var selection = game.Show<SelectCharacterUI>();
+        selection.Init();
+        game.Advance(0.5f);
+        var panda = Card(selection, "熊猫厨师");
+        Assert.Equal((true, false, ""), (panda.LockImage!.GameObject.ActiveSelf, panda.UnlockBtn!.GameObject.ActiveInHierarchy,
+            panda.UnlockConditionText!.Text));
+        Assert.True(selection.SelectCharacterInfo!.LockImage!.GameObject.ActiveSelf);
+        game.Press(selection.StartGameBtn!);
+        Assert.True(game.TipShown(SelectCharacterUI.LockedTip));
+        game.Advance(2f);
+        Assert.NotNull(game.Open<SelectCharacterUI>());
+    }
+
     [Theory]
     [InlineData("12", 12, false)]
     [InlineData("abc", 0, true)]
