@@ -112,10 +112,7 @@ public class ContainerFaultTests
         Assert.Equal(Enumerable.Range(0, 10), loaded.ItemGridSavers.Select(c => c.Col));
         Assert.Equal(10 - 3, loaded.EmptyGrids.Count);
     }
-}
 
-public class UnknownSizeTests
-{
     [Fact]
     public void AnItemOfAnUnknownSizeIsLoggedAndCountsAsSmall()
     {
