@@ -52,7 +52,8 @@ public partial class ItemIcon : UIBase
 
     public bool CanDrag { get; private set; } = true;
 
-    public string Name { get; private set; } = "";
+    /// <summary>The bound item's name (the card object keeps its own object name).</summary>
+    public new string Name { get; private set; } = "";
 
     bool _encyclopediaLocked;
     bool _isEncyclopediaDisplay;
