@@ -135,7 +135,10 @@ public class FightManager : MonoSingleton<FightManager>
             Log.Info("背包物品：" + item.Name);
             item.OnRoundEnd();
         }
-        ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.GlobalUnlockDataRecorder?.OnRoundEnd();
+        var records = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.GlobalUnlockDataRecorder;
+        if (records == null) return;
+        records.OnRoundEnd();
+        if (GetFightTargetUI()?.FightRecorderSaver is { } round) records.OnRoundScore((float)round.FinalValue);
     }
 
     public void OnNextRound()

@@ -95,7 +95,7 @@ public partial class FightTargetUI
     {
         var stars = PlayerManager.Instance.GetPlayerInGameSaver().GameScore;
         var archive = PlayerManager.Instance.GetArchivePlayerSaver();
-        if (stars > 0) archive.StarNumber += stars;
+        if (stars > 0) archive.AddStarNumber(stars);
     }
 
     /// <summary>The stars this round gave the run fly from the stars tag into the HUD's counter.</summary>

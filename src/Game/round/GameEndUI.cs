@@ -127,7 +127,7 @@ public partial class GameEndUI : UIBase
     {
         var extra = (int)Math.Ceiling((mul - 1) * _displayedSettlementStarCount);
         if (extra <= 0) return;
-        PlayerManager.Instance.GetArchivePlayerSaver().StarNumber += extra;
+        PlayerManager.Instance.GetArchivePlayerSaver().AddStarNumber(extra);
         ArchiveManager.Instance.SaveInGameSaver();
         _displayedSettlementStarCount += extra;
         SetShownStars(_displayedSettlementStarCount);

@@ -30,6 +30,36 @@ public class GlobalUnlockDataRecorder
         _currentGameWinCounts = Enum.GetValues<ObjectRarity>().ToDictionary(r => r, _ => 0);
     }
 
+    /// <summary>
+    /// At a round's end: the lowest cool-down and the highest critical chance among the equipment zone's items. The
+    /// round's score joins the bests once the round screen reports it (<see cref="OnRoundScore"/>).
+    /// </summary>
+    public void OnRoundEnd()
+    {
+        foreach (var item in PlayerManager.Instance.GetAllItems(true, false))
+        {
+            var properties = item.TotalItemPropertyData;
+            if (properties == null) continue;
+            _currentGameLowestCooldown = Math.Min(_currentGameLowestCooldown, properties.GetValue(ItemPropertyType.CoolDown));
+            _currentGameHighestCrit = Math.Max(_currentGameHighestCrit, properties.GetValue(ItemPropertyType.Critical));
+        }
+    }
+
+    public void OnRoundScore(float score)
+    {
+        if (score <= _currentGameHighestScore) return;
+        Engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[GlobalUnlockDataRecorder] Score 更新: {0} -> {1}", _currentGameHighestScore, score));
+        _currentGameHighestScore = score;
+    }
+
+    /// <summary>A won round that is not a replay: a diamond or better rank counts towards the diamond wins.</summary>
+    public void OnWin(ObjectRarity rarity)
+    {
+        if (rarity > ObjectRarity.黄金) CurrentGameDiamondWinCount++;
+        if (_currentGameWinCounts.ContainsKey(rarity)) _currentGameWinCounts[rarity]++;
+    }
+
     public int GetCurrentGameWinCount(ObjectRarity rarity) => _currentGameWinCounts.TryGetValue(rarity, out var n) ? n : 0;
 
     public void OnGameEnd()
@@ -50,26 +80,5 @@ public class GlobalUnlockDataRecorder
     public void CheckAddCurrentUnlockDifficulty()
     {
         if (CurrentUnlockDifficulty < MaxUnlockDifficulty) CurrentUnlockDifficulty++;
-    }
-
-    /// <summary>A won round of the run, by its rank.</summary>
-    public void OnWin(ObjectRarity rank)
-    {
-        _currentGameWinCounts[rank] = GetCurrentGameWinCount(rank) + 1;
-        if (rank == ObjectRarity.钻石) CurrentGameDiamondWinCount++;
-    }
-
-    /// <summary>The run's bests after a round: its score, the zone's lowest cool-down and highest critical chance.</summary>
-    public void OnRoundEnd()
-    {
-        var round = UIManager.Instance.AboveTotalUI?.GetUI<FightTargetUI>()?.FightRecorderSaver;
-        if (round != null) _currentGameHighestScore = Math.Max(_currentGameHighestScore, (float)round.FinalValue);
-        foreach (var item in FightManager.Instance.GetAllItemOutGameDatas())
-        {
-            var props = item.TotalItemPropertyData;
-            if (item.GetItemType() == ItemType.主动)
-                _currentGameLowestCooldown = Math.Min(_currentGameLowestCooldown, props.GetValue(ItemPropertyType.CoolDown));
-            _currentGameHighestCrit = Math.Max(_currentGameHighestCrit, props.GetValue(ItemPropertyType.Critical));
-        }
     }
 }
