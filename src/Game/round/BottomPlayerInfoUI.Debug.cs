@@ -66,6 +66,7 @@ public partial class BottomPlayerInfoUI
         var item = new ItemOutGameData(text.Trim(), null, null, null, false, null);
         if (!item.IsInitialised()) return;
         if (role.AddItem(item)) item.ActivateItemSkill();
+        UIManager.Instance.GetPlayerFightInfoUI()?.RoleInfoUI?.Init(role);
     }
 
     void OnDebugTimeScale(string text)
@@ -95,6 +96,7 @@ public partial class BottomPlayerInfoUI
         role.TotalRolePropertyData.AddValue(RolePropertyType.ItemZoneGridNumber, 10 - n, PropertyDataValueType.Add, PropertyBaseDataType.BaseData, false);
         role.ItemContainerSaver.SetColNumber(10);
         role.ItemContainerSaver.UpdateEmptyGrid();
+        UIManager.Instance.GetPlayerFightInfoUI()?.RoleInfoUI?.Init(role);
         UIManager.Instance.ShowTip(FullZoneWidth);
     }
 
@@ -118,6 +120,7 @@ public partial class BottomPlayerInfoUI
             return;
         }
         zone.UpdateEmptyGrid();
+        if (RunRecord()?.RoleOutGameData is { } owner) UIManager.Instance.GetPlayerFightInfoUI()?.RoleInfoUI?.Init(owner);
         ArchiveManager.Instance.SaveInGameSaver();
         UIManager.Instance.ShowTip(ShrunkTip + item.Name);
     }

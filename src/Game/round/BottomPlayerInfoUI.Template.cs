@@ -151,17 +151,23 @@ public partial class BottomPlayerInfoUI
         return slot.GameObject;
     }
 
+    // Debug mode only: three rows across the free middle of the screen, clear of the round's board and buttons.
     static void BuildDebugColumn(BottomPlayerInfoUI ui)
     {
-        var column = UIStyle.Rect("GMZone", ui.Transform);
-        UIStyle.Place(column, new Vector2(0, 1), new Vector2(16, -16), new Vector2(300, 560));
-        column.GameObject.AddComponent<GMZoneUI>();
-        var y = 0f;
+        var zone = UIStyle.Rect("GMZone", ui.Transform);
+        UIStyle.Place(zone, new Vector2(0.5f, 1), new Vector2(0, -830), new Vector2(1020, 200));
+        zone.GameObject.AddComponent<GMZoneUI>();
+        var slot = 0;
+        Vector2 Next(float height)
+        {
+            var at = new Vector2(350 * (slot % 3), -(slot / 3) * height);
+            slot++;
+            return at;
+        }
         KvButton Small(string name, string label)
         {
-            var btn = UIStyle.Button(name, column, label, new Vector2(300, 72), primary: false);
-            UIStyle.Place((RectTransform)btn.Transform, new Vector2(0, 1), new Vector2(0, -y), new Vector2(300, 72));
-            y += 80;
+            var btn = UIStyle.Button(name, zone, label, new Vector2(320, 72), primary: false);
+            UIStyle.Place((RectTransform)btn.Transform, new Vector2(0, 1), Next(0), new Vector2(320, 72));
             return btn;
         }
         ui.EnterCookingBtn = Small("EnterCookingBtn", "进入正式烹饪");
@@ -171,13 +177,13 @@ public partial class BottomPlayerInfoUI
         AddStuffWithInputInputFieldBtn? Input(string name, string label)
         {
             if (template == null) return null;
-            var input = Instantiate(template, column);
+            var input = Instantiate(template, zone);
             input.GameObject.Name = name;
-            UIStyle.Place((RectTransform)input.Transform, new Vector2(0, 1), new Vector2(0, -y), new Vector2(720, 104));
-            input.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-            var caption = input.AddExpeditionBlessBtn?.GetText();
-            if (caption != null) caption.Text = label;
-            y += 58;
+            var at = Next(0);
+            UIStyle.Place((RectTransform)input.Transform, new Vector2(0, 1), new Vector2(at.X, -80 - (slot - 4) / 3 * 54), new Vector2(720, 104));
+            input.Transform.LocalScale = new Vector3(0.44f, 0.44f, 1);
+            // The template is not shown while it is built, so its label is found by path.
+            if (input.AddExpeditionBlessBtn?.Transform.Find("Text")?.GameObject.GetComponent<KvText>() is { } caption) caption.Text = label;
             return input;
         }
         ui.AddMoneyBtn = Input("AddMoneyBtn", "加钱");

@@ -125,5 +125,9 @@ public class BottomPlayerInfoUITests
         Assert.True(world.TipShown("装备栏格子数已经达到10，无需扩大"));
         world.Press(hud.ShrinkItemBtn!);
         Assert.True(world.TipShown("没有可缩小的中型或大型物品"));
+        hud.AddItemBtn!.AddExpeditionBlessInputField!.Text = "番茄";
+        world.Press(hud.AddItemBtn.AddExpeditionBlessBtn!);
+        var added = role.ItemContainerSaver.ItemOutGameDatas.Single(i => i.Name == "番茄");
+        Assert.True(added.GetItemIcon().Exists());
     }
 }
