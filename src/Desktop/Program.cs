@@ -46,7 +46,15 @@ public static class Program
         using var host = new HeadlessHost(settings.WindowWidth, settings.WindowHeight, settings.DataDirectory);
         GameEntry.Boot(host.Runtime, settings);
         int frames = cmd.Frames ?? int.MaxValue;
-        for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++) host.Step();
+        // Frames keep the window's pace, so what waits on the world outside (network time, the store account) has
+        // the same frames to arrive in as in the window, and a run of N frames ends at the same point of the game.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < frames && !host.Runtime.QuitRequested; i++)
+        {
+            host.Step();
+            var ahead = TimeSpan.FromSeconds((i + 1) * (double)host.FrameDelta) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        }
         Log.Info($"Headless run ended after {host.FrameCount} frames");
         return 0;
     }
