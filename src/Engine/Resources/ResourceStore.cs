@@ -232,7 +232,7 @@ public sealed class ResourceStore
         if (!f.TextureTried)
         {
             f.TextureTried = true;
-            f.Texture = Read(f, () => AssetReaders.ReadPng(f.Absolute, LastSegment(f.Key)));
+            f.Texture = Read(f, () => AssetReaders.OpenPng(f.Absolute, LastSegment(f.Key)));
         }
         return f.Texture;
     }
