@@ -59,10 +59,24 @@ public static class Program
         return 0;
     }
 
+    // Opening the window keeps the main thread waiting on the display for a good part of the start-up; what needs
+    // no window is done meanwhile on a worker: reflection over the game's types and starting the database engine.
+    static Task PrepareInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            ResourceStore.Prepare(typeof(GameEntry).Assembly);
+            KeyValueStore.PrepareEngine();
+        }
+        catch (Exception ex) { Log.Warning($"Preparing in the background failed; it is done when first needed: {ex.Message}"); }
+    });
+
     static int RunWindow(CommandLine cmd, AppSettings settings)
     {
         using var host = new WindowHost("烹饪冒险", settings.WindowWidth, settings.WindowHeight, settings.DataDirectory);
+        var prepared = PrepareInBackground();
         host.Open();
+        prepared.Wait();
         GameEntry.Boot(host.Runtime, settings);
         host.Run(cmd.Frames, cmd.ScreenshotFile);
         return 0;

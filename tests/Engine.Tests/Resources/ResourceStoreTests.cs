@@ -212,6 +212,19 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Assemblies_prepared_on_several_threads_at_once_give_the_same_assets_and_templates()
+    {
+        var asm = typeof(ResourceStoreTests).Assembly;
+        var workers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => ResourceStore.Prepare(asm))).ToArray();
+        Task.WaitAll(workers);
+        using var cap = Log.Capture();
+        var store = new ResourceStore(_root.Path);
+        Assert.Equal(1.5f, store.Load<TestItem>("Data/items/ItemSO_番茄")!.Price);
+        Assert.Equal("燃烧", store.Load<TestSkill>("Data/skills/SkillSO_火")!.Effect);
+        Assert.Empty(cap.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void A_picture_that_breaks_after_loading_draws_transparent_with_a_warning()
     {
         _root.Png("Late/pic.png", 4, 4);
