@@ -314,34 +314,27 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
             if (g.RenderTarget) return g;
             if (texture.GpuVersion != texture.Version)
             {
-                if (g.Mipmapped)
-                {
-                    // A new texture with its levels beats updating the top one and regenerating the rest on the GPU.
-                    var fresh = LoadTexture(texture, true);
-                    if (fresh.Id != 0)
-                    {
-                        Raylib.UnloadTexture(g.Handle);
-                        g.Handle = fresh;
-                        Raylib.SetTextureWrap(g.Handle, TextureWrap.Clamp);
-                        ApplyFilter(g);
-                    }
-                }
-                else
-                    fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(g.Handle, p);
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(g.Handle, p);
+                if (g.Mipmapped) Raylib.GenTextureMipmaps(ref g.Handle);
                 texture.GpuVersion = texture.Version;
             }
             if (g.Filter != texture.Filter) { g.Filter = texture.Filter; ApplyFilter(g); }
             return g;
         }
         if (_disposed) return null;
-        bool mipmapped = TextureHints.IsMipmapped(texture);
-        var handle = LoadTexture(texture, mipmapped);
+        Texture2D handle;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            handle = Raylib.LoadTextureFromImage(image);
+        }
         if (handle.Id == 0)
         {
             Report("upload " + texture.Name, $"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) could not be uploaded");
             return null;
         }
-        var gpu = new GpuTexture { Handle = handle, Filter = texture.Filter, Mipmapped = mipmapped, Owner = this };
+        var gpu = new GpuTexture { Handle = handle, Filter = texture.Filter, Mipmapped = TextureHints.IsMipmapped(texture), Owner = this };
+        if (gpu.Mipmapped) Raylib.GenTextureMipmaps(ref gpu.Handle);
         Raylib.SetTextureWrap(gpu.Handle, TextureWrap.Clamp);
         ApplyFilter(gpu);
         texture.GpuHandle = gpu;
@@ -349,19 +342,6 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         texture.ReleasePixels(); // the GPU has them; a picture from a file reads them again if ever needed
         _uploaded.Add(new WeakReference<Texture>(texture));
         return gpu;
-    }
-
-    // Mip levels are made here rather than by the GPU driver: a software driver spends a tenth of a second setting
-    // up its first mipmap generation, in the first frame.
-    static unsafe Texture2D LoadTexture(Texture texture, bool mipmapped)
-    {
-        int levels = 1;
-        var pixels = mipmapped ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, out levels) : texture.Pixels;
-        fixed (byte* p = pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
     }
 
     static void ApplyFilter(GpuTexture g) =>
