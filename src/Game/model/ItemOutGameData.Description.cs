@@ -52,7 +52,7 @@ public partial class ItemOutGameData
         return lines;
     }
 
-    /// <summary>The firing part: the base-score line and the effect texts that act on cool-down.</summary>
+    /// <summary>The firing lines: the base-score line and the effect texts that act on cool-down.</summary>
     public List<string> GetActiveContentStr()
     {
         var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.BaseScore }));
@@ -60,7 +60,7 @@ public partial class ItemOutGameData
         return lines;
     }
 
-    /// <summary>The other part: multi-release and critical lines and every other effect text.</summary>
+    /// <summary>The other lines: multi-release and critical lines and every other effect text.</summary>
     public List<string> GetProactiveContentStr()
     {
         var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.MultiRelease, ItemPropertyType.Critical }));

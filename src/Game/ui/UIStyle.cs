@@ -109,10 +109,11 @@ public static class UIStyle
         return rt;
     }
 
-    /// <summary>The full-screen dim behind a dialog; it catches touches, so nothing below can be pressed.</summary>
+    /// <summary>The full-screen dim behind a dialog; it catches touches, so nothing below can be pressed. It covers the
+    /// whole window, bars of a letterboxed window included, so it darkens and catches presses everywhere alike.</summary>
     public static KvImage Backdrop(Transform parent, string name = "Bg")
     {
-        var go = new GameObject(name, parent, typeof(RectTransform), typeof(KvImage));
+        var go = new GameObject(name, parent, typeof(RectTransform), typeof(KvImage), typeof(CoverWindow));
         ((RectTransform)go.Transform).StretchToParent();
         var image = go.GetComponent<KvImage>()!;
         image.Color = BackdropColor;
@@ -167,6 +168,18 @@ public static class UIStyle
     /// <summary>A title in the display font, burnt orange.</summary>
     public static KvText Title(string name, Transform parent, string text, float size = HeadingSize) =>
         Text(name, parent, text, size, TitleInk, DisplayFont);
+
+    /// <summary>Shows whether a button made by <see cref="Button"/> can act now: orange when it can, grey when not.</summary>
+    public static void ShowButtonEnabled(KvButton button, bool enabled)
+    {
+        if (button.GetComponent<KvImage>() is { } image)
+        {
+            image.Sprite = FrameSprite(enabled ? ButtonSprite : GreyButtonSprite);
+            if (image.Sprite == null) image.Color = enabled ? Hex("FFA631") : Hex("C9C3BA");
+        }
+        if (button.Transform.Find("Text")?.GameObject.GetComponent<TextShadow>() is { } shadow)
+            shadow.Color = enabled ? ButtonLabelShadow : GreyButtonLabelShadow;
+    }
 
     /// <summary>
     /// A button: orange (or grey for the secondary choice) with a white display-font label that has a hard shadow.
