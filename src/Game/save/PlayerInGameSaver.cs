@@ -5,11 +5,16 @@ public class PlayerInGameSaver
     /// <summary>Stars gained during the run.</summary>
     public int GameScore { get; set; }
     public int Difficulty { get; set; }
+    /// <summary>Buffs waiting for the next cooking round.</summary>
+    public RoundBuffMgr RoundBuffMgr { get; set; } = new();
     public RoleOutGameData? RoleOutGameData { get; set; }
     public bool EndGame { get; set; }
     public HourSelectionSaver HourSelectionSaver { get; set; } = new();
     /// <summary>Names of the items obtained in this run, each once.</summary>
     public List<string> CurrentGameObtainedItemNames { get; set; } = new();
+
+    // The run-wide timing lists hold callbacks: not saved, refilled when the run's effects are applied again.
+    GloballyActions? _globallyActions;
 
     public PlayerInGameSaver() { }
 
@@ -29,8 +34,16 @@ public class PlayerInGameSaver
         RoleOutGameData.InitInComeAndMoney();
     }
 
+    /// <summary>The run-wide timing lists, made empty on first use.</summary>
+    public GloballyActions GetGloballyActions() => _globallyActions ??= new GloballyActions();
+
+    public void ResetGloballyActions() => _globallyActions = new GloballyActions();
+
     public void InitOnLoad()
     {
+        RoundBuffMgr ??= new RoundBuffMgr();
+        RoundBuffMgr.RoundBuffSavers ??= new List<RoundBuffSaver>();
+        RoundBuffMgr.RoundBuffSavers.RemoveAll(b => b == null);
         HourSelectionSaver ??= new HourSelectionSaver();
         CurrentGameObtainedItemNames ??= new List<string>();
         RoleOutGameData?.InitOnLoad();
