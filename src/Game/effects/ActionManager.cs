@@ -15,13 +15,31 @@ public class ActionManager : Singleton<ActionManager>
         return result;
     }
 
-    /// <summary>Raises "此物品触发猛火时" for the item.</summary>
+    /// <summary>"激活时": each release of an active item in a round.</summary>
+    public void DoActivateEffect(ItemOutGameData item)
+    {
+        foreach (var set in GetAllActions(item)) set.ActivateEffect.DoAction(item);
+    }
+
+    /// <summary>"战斗开始时": round start, per equipment-zone item.</summary>
+    public void DoBeginFightEffect(ItemOutGameData item)
+    {
+        foreach (var set in GetAllActions(item)) set.BeginFightEffect.DoAction(item);
+    }
+
+    /// <summary>"此物品触发猛火时" for the item.</summary>
     public void DoOnFireEffect(ItemOutGameData item)
     {
         foreach (var set in GetAllActions(item)) set.OnFireEffect.DoAction(item);
     }
 
-    /// <summary>Raises "回合结束时" for the item.</summary>
+    /// <summary>"出售此物品时": after the item left its container and was paid for.</summary>
+    public void DoSellEffect(ItemOutGameData item)
+    {
+        foreach (var set in GetAllActions(item)) set.SellEffect.DoAction(item);
+    }
+
+    /// <summary>"回合结束时" for the item.</summary>
     public void DoFightEndEffect(ItemOutGameData item)
     {
         foreach (var set in GetAllActions(item)) set.FightEndEffect.DoAction(item);

@@ -5,7 +5,7 @@
 public class SelectRewardUI : UIBase
 {
     public List<ItemOutGameData> OfferedItems { get; } = new();
-    public List<SkillSO> OfferedSkills { get; } = new();
+    public List<RoleSkillSaver> OfferedSkills { get; } = new();
     Action? _onEnd;
 
     public void Init(List<ItemOutGameData> items, Action? onEnd)
@@ -16,7 +16,7 @@ public class SelectRewardUI : UIBase
         _onEnd = onEnd;
     }
 
-    public void Init(List<SkillSO> skills, Action? onEnd)
+    public void Init(List<RoleSkillSaver> skills, Action? onEnd)
     {
         OfferedItems.Clear();
         OfferedSkills.Clear();

@@ -46,7 +46,10 @@ public class PlayerInGameSaver
         RoundBuffMgr.RoundBuffSavers.RemoveAll(b => b == null);
         HourSelectionSaver ??= new HourSelectionSaver();
         CurrentGameObtainedItemNames ??= new List<string>();
-        RoleOutGameData?.InitOnLoad();
+        // The items' run-long modifiers were saved with them; while their effects are applied again they are adopted.
+        CommonEffectBase.RebuildingSavedRun = true;
+        try { RoleOutGameData?.InitOnLoad(); }
+        finally { CommonEffectBase.RebuildingSavedRun = false; }
     }
 
     public void AddGameScore(int gameScore) => GameScore += gameScore;
