@@ -21,6 +21,10 @@ public class AdditionalActions
 
     public ItemRoleActionList GetFightStateEffect() => FightStateEffect ??= new ItemRoleActionList();
 
+    /// <summary>Whether a timing text is one of an item's own (matched as written).</summary>
+    public static bool IsItemTiming(string? eventTiming) => eventTiming is ActivateTiming or BeginFightTiming or OnFireTiming
+        or SellTiming or FightEndTiming or "触发{减速}时" or "触发{冰冻}时";
+
     /// <summary>The list of an item timing text, or none (with a warning) for any other text.</summary>
     public ItemRoleActionList? GetItemRoleActionListByTiming(string? eventTiming)
     {

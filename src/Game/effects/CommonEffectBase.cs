@@ -214,6 +214,11 @@ public abstract class CommonEffectBase
             WarnText("没有时机");
             return;
         }
+        if (!AdditionalActions.IsItemTiming(timing) && !GloballyActions.IsRunWideTiming(timing))
+        {
+            WarnText("时机 " + timing);
+            return;
+        }
         var count = 0;
         var cap = GetMaxCountInEffect(Effect);
         var (chanceBound, chance) = ReadChance(Effect);

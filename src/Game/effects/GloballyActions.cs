@@ -32,6 +32,17 @@ public class GloballyActions
 
     public ItemRoleActionList GetFightStateEffect() => FightStateEffect ??= new ItemRoleActionList();
 
+    static readonly HashSet<string> KnownTimings = new()
+    {
+        "{X}{X}触发猛火时", "{X}{X}和{X}{X}触发猛火时", "每回合前{X}次触发{X}时", "{X}{X}被加速时", "{X}{X}释放加速时",
+        "使用{X}{X}时", "每回合前{X}次使用{X}时", "每回合前{X}次使用{X}{X}时", "使用{X}时", "回合开始时", "获得{X}时",
+        "{X}{X}暴击时", "出售{X}{X}时", "购买{X}{X}时", "销毁时", GloballyActionManager.ChangePosTiming, "回合时长过半时",
+        "每天开始时", "进入{X}时", "触发{X}时",
+    };
+
+    /// <summary>Whether a timing text names one of the run's lists (after normalisation).</summary>
+    public static bool IsRunWideTiming(string? eventTiming) => KnownTimings.Contains(NormaliseTiming(eventTiming));
+
     /// <summary>The run-wide list of a timing text after normalisation, or none (with a warning) for any other text.</summary>
     public ItemRoleActionList? GetItemRoleActionListByTiming(string? eventTiming)
     {

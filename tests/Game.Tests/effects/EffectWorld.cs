@@ -70,7 +70,7 @@ sealed class EffectWorld : IDisposable
     public string Snapshot()
     {
         var lines = new List<string>();
-        foreach (var item in Role.ItemContainerSaver.ItemOutGameDatas.Concat(Role.BagContainerSaver.ItemOutGameDatas))
+        foreach (var item in Role.ItemContainerSaver.ItemOutGameDatas.Concat(Role.BagContainerSaver.ItemOutGameDatas).OrderBy(i => i.Name, StringComparer.Ordinal).ThenBy(i => i.GetPosIndex()))
         {
             var data = item.TotalItemPropertyData;
             foreach (var type in Enum.GetValues<ItemPropertyType>())
