@@ -20,6 +20,7 @@ public partial class RoundBuffsUI
         column.ChildForceExpandWidth = false;
         column.ChildForceExpandHeight = false;
         ui.ContentTf = content;
+        ui.BuffTemplate = Resources.Store.Template(nameof(SingleRoundBuffUI));
         return go;
     }
 }
