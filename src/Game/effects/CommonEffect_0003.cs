@@ -12,9 +12,17 @@ public class CommonEffect_0003 : CommonEffectBase
     {
         var role = CharacterManager.Instance.GetMainRoleOutGameData();
         if (role == null) return;
-        PropertyDataValues = GameConfigManager.Instance.AddPropertyToRoleFromString(Effect, Source, PropertyBaseDataType, role, 1, -1, true);
+        // The role's properties are saved with the run: while it is rebuilt the saved modifiers are this effect's.
+        PropertyDataValues = RebuildingSavedRun
+            ? RoleModifierValues()
+            : GameConfigManager.Instance.AddPropertyToRoleFromString(Effect, Source, PropertyBaseDataType, role, 1, -1, true);
         _applied.Add((role, Effect, PropertyBaseDataType, PropertyDataValues));
     });
+
+    List<PropertyDataValue> RoleModifierValues() =>
+        GameConfigManager.GetStringPropertyRecorderFromStr(PropertyConstData.ProcessRoleBaseDataPortionString(Effect), 1, false)
+            .SingleStringPropertyRecorders.Where(r => GameConfigManager.RoleEnglishToChinesePropertyMap.ContainsKey(r.Name))
+            .Select(r => new PropertyDataValue(r.Value)).ToList();
 
     protected override void SetUndoEffectAction() => UnDoEffectTotalActionContainer.Action = new MAction(() =>
     {

@@ -96,13 +96,22 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
         InitBaseValues();
         _itemTagsMgr = new ItemTagsMgr(this);
         ItemProcessingMgr ??= new ItemProcessingMgr();
-        ItemProcessingMgr.InitOnLoad(this);
         _itemSkill = new ItemSkill(this);
-        _itemSkill.DoEffects();
-        _itemSkillEffectsActive = true;
         InitLevelProperty(Level, 0);
         _doneInit = true;
+        // Effects reach other items (neighbours, the zone); while a role is rebuilt they wait until every item is.
+        void DoEffects()
+        {
+            ItemProcessingMgr.InitOnLoad(this);
+            _itemSkill!.DoEffects();
+            _itemSkillEffectsActive = true;
+        }
+        if (DeferredEffectDos != null) DeferredEffectDos.Add(DoEffects);
+        else DoEffects();
     }
+
+    /// <summary>While set, loaded items queue their effect dos here instead of doing them at once.</summary>
+    internal static List<Action>? DeferredEffectDos;
 
     /// <summary>The definition's starting values on the base layer, always as Add, without floating words.</summary>
     void InitBaseValues()
