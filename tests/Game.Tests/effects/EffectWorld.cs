@@ -67,31 +67,7 @@ sealed class EffectWorld : IDisposable
     public GloballyActions Globals => PlayerManager.Instance.GetPlayerInGameSaver().GetGloballyActions();
 
     /// <summary>Every item's totals and modifier values per layer, the role's totals and the size of every timing list.</summary>
-    public string Snapshot()
-    {
-        var lines = new List<string>();
-        foreach (var item in Role.ItemContainerSaver.ItemOutGameDatas.Concat(Role.BagContainerSaver.ItemOutGameDatas).OrderBy(i => i.Name, StringComparer.Ordinal).ThenBy(i => i.GetPosIndex()))
-        {
-            var data = item.TotalItemPropertyData;
-            foreach (var type in Enum.GetValues<ItemPropertyType>())
-            {
-                lines.Add(string.Format(CultureInfo.InvariantCulture, "{0}.{1}={2:0.###}", item.Name, type, data.GetValue(type)));
-                foreach (var layer in Enum.GetValues<PropertyBaseDataType>())
-                foreach (var kind in Enum.GetValues<PropertyDataValueType>())
-                {
-                    var values = data.GetRolePropertyData(layer).GetSingleItemPropertyData(type).GetModifiers(kind).Select(v => v.Value).OrderBy(v => v);
-                    var text = string.Join(",", values.Select(v => v.ToString("0.###", CultureInfo.InvariantCulture)));
-                    if (text.Length > 0) lines.Add($"{item.Name}.{type}.{layer}.{kind}=[{text}]");
-                }
-            }
-            foreach (var set in ActionManager.Instance.GetAllActions(item))
-                lines.Add(item.Name + " lists " + string.Join(",", set.AllLists().Select(l => l.KeyActions.Count)));
-        }
-        foreach (var type in Enum.GetValues<RolePropertyType>())
-            lines.Add(string.Format(CultureInfo.InvariantCulture, "role.{0}={1:0.###}", type, Role.TotalRolePropertyData.GetValue(type)));
-        lines.Add("globals " + string.Join(",", Globals.AllLists().Select(l => l.KeyActions.Count)));
-        return string.Join("\n", lines);
-    }
+    public string Snapshot() => EffectSnapshot.Of(Role);
 
     public void Dispose() => Run.Dispose();
 }
