@@ -3,15 +3,15 @@ using System.Globalization;
 /// <summary>A text of a run's state as effects leave it: items' totals and modifiers, timing lists, role totals and money.</summary>
 static class EffectSnapshot
 {
-    public static string Of(RoleOutGameData role)
+    /// <summary>Without <paramref name="places"/> items are named without their cells, so moves alone change nothing.</summary>
+    public static string Of(RoleOutGameData role, bool places = true)
     {
-        var lines = new List<string>();
-        var items = role.ItemContainerSaver.ItemOutGameDatas.Concat(role.BagContainerSaver.ItemOutGameDatas)
-            .OrderBy(i => i.Name, StringComparer.Ordinal).ThenBy(i => i.GetItemContainerSaver()?.Name).ThenBy(i => i.GetPosIndex());
-        foreach (var item in items)
+        var blocks = new List<string>();
+        foreach (var item in role.ItemContainerSaver.ItemOutGameDatas.Concat(role.BagContainerSaver.ItemOutGameDatas))
         {
+            var lines = new List<string>();
             var data = item.TotalItemPropertyData;
-            var where = $"{item.Name}@{item.GetItemContainerSaver()?.Name}{item.GetPosIndex()}";
+            var where = places ? $"{item.Name}@{item.GetItemContainerSaver()?.Name}{item.GetPosIndex()}" : item.Name;
             lines.Add($"{where} {item.GetCurrentRarity()} {item.ItemProcessingMgr?.ItemProcessingName}");
             foreach (var type in Enum.GetValues<ItemPropertyType>())
             {
@@ -26,12 +26,15 @@ static class EffectSnapshot
             }
             foreach (var set in ActionManager.Instance.GetAllActions(item))
                 lines.Add(where + " lists " + string.Join(",", set.AllLists().Select(l => l.KeyActions.Count)));
+            blocks.Add(string.Join("\n", lines));
         }
+        blocks.Sort(StringComparer.Ordinal);
+        var lines2 = new List<string>(blocks);
         foreach (var type in Enum.GetValues<RolePropertyType>())
-            lines.Add(string.Format(CultureInfo.InvariantCulture, "role.{0}={1:0.###}", type, role.TotalRolePropertyData.GetValue(type)));
-        lines.Add("money " + role.ArchiveMoneySaver.MoneyNumber);
+            lines2.Add(string.Format(CultureInfo.InvariantCulture, "role.{0}={1:0.###}", type, role.TotalRolePropertyData.GetValue(type)));
+        lines2.Add("money " + role.ArchiveMoneySaver.MoneyNumber);
         var globals = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.PlayerInGameSaver?.GetGloballyActions();
-        if (globals != null) lines.Add("globals " + string.Join(",", globals.AllLists().Select(l => l.KeyActions.Count)));
-        return string.Join("\n", lines);
+        if (globals != null) lines2.Add("globals " + string.Join(",", globals.AllLists().Select(l => l.KeyActions.Count)));
+        return string.Join("\n", lines2);
     }
 }

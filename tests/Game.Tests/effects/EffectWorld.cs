@@ -67,7 +67,7 @@ sealed class EffectWorld : IDisposable
     public GloballyActions Globals => PlayerManager.Instance.GetPlayerInGameSaver().GetGloballyActions();
 
     /// <summary>Every item's totals and modifier values per layer, the role's totals and the size of every timing list.</summary>
-    public string Snapshot() => EffectSnapshot.Of(Role);
+    public string Snapshot() => EffectSnapshot.Of(Role, places: false);
 
     public void Dispose() => Run.Dispose();
 }
