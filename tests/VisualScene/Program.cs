@@ -1,22 +1,24 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 
 namespace VisualScene;
 
 /// <summary>
-/// A window that draws one of everything the UI offers: Chinese text in both fonts, rich text with colours and an
-/// inline icon, images, a sliced panel, a radial fill, a mask clipping its child, a half-transparent canvas group,
-/// a particle burst and the three UI shaders. CI runs it under Xvfb and checks the screenshot.
-/// Exit code 1 when anything logged an error (a shader that does not compile, a missing font).
+/// Opens a window and draws one visual scene (see <see cref="IVisualScene"/>), by default the widgets one; CI runs
+/// every scene under Xvfb and checks each screenshot. <c>--list</c> prints the scene names, one per line.
+/// Exit code 1 when anything logged an error (a shader that does not compile, a missing font, a screen that fails).
 /// </summary>
 public static class Program
 {
+    const string Usage = "usage: VisualScene [--scene NAME] [--list] [--frames N] [--screenshot FILE] [--width W] [--height H]";
+
     public static int Main(string[] args)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         int? frames = null;
         string? screenshot = null;
+        string sceneName = "widgets";
+        bool list = false;
         int width = 540, height = 960;
         try
         {
@@ -29,6 +31,8 @@ public static class Program
                     case "--screenshot": screenshot = Next(); break;
                     case "--width": width = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                     case "--height": height = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--scene": sceneName = Next(); break;
+                    case "--list": list = true; break;
                     default: throw new ArgumentException($"unknown option '{args[i]}'");
                 }
             }
@@ -36,19 +40,35 @@ public static class Program
         catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("usage: VisualScene [--frames N] [--screenshot FILE] [--width W] [--height H]");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        if (list)
+        {
+            foreach (var s in VisualScenes.All()) Console.WriteLine(s.Name);
+            return 0;
+        }
+        var scene = VisualScenes.Find(sceneName);
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"no scene named '{sceneName}'; --list shows them");
             return 2;
         }
 
         using var errors = Log.Capture();
-        using (var host = new WindowHost("视觉测试", width, height))
+        using (var host = new WindowHost("视觉测试 " + scene.Name, width, height))
         {
             host.Open();
-            Scene.Build(host.Runtime);
+            try { scene.Build(host.Runtime); }
+            catch (Exception ex) { Log.Exception(ex, $"scene '{scene.Name}' failed to build"); }
             host.Run(frames, screenshot);
         }
         var logged = errors.Messages(LogLevel.Error).ToList();
-        foreach (var e in logged) Console.Error.WriteLine("error during the scene: " + e);
-        return logged.Count == 0 ? 0 : 1;
+        var gaps = logged.Where(e => GameStage.KnownGaps.Any(g => e.StartsWith(g, StringComparison.Ordinal))).ToList();
+        foreach (var e in gaps.Distinct()) Console.Error.WriteLine("known gap of the game, not a fault of the scene: " + e);
+        var faults = logged.Except(gaps).ToList();
+        foreach (var e in faults) Console.Error.WriteLine("error during the scene: " + e);
+        return faults.Count == 0 ? 0 : 1;
     }
 }

@@ -57,6 +57,9 @@ public sealed class EngineRuntime : IDisposable
     public string DataDirectory { get; set; } = DefaultDataDirectory();
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>Seconds of real time since start-up, read once a frame; the wall clock unless a host steps it.</summary>
+    public Func<double>? RealTimeSource { get; set; }
+
     /// <summary>Skips the draw phase (headless hosts have nothing to draw on).</summary>
     public bool DrawEnabled { get; set; }
 
@@ -142,7 +145,7 @@ public sealed class EngineRuntime : IDisposable
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         try
         {
-            Clock.Advance(deltaSeconds, _real.Elapsed.TotalSeconds);
+            Clock.Advance(deltaSeconds, RealTimeSource?.Invoke() ?? _real.Elapsed.TotalSeconds);
             Input.BeginFrame();
             RunPhase(FramePhase.Input);
             RunPhase(FramePhase.Events);

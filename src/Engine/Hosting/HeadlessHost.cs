@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A host without window, GPU or audio: the caller sets the frame delta, injects pointer input and steps frames.
-/// Everything but pixels and sound behaves as in the window host.
+/// Everything but pixels and sound behaves as in the window host, except that real time is the sum of the stepped
+/// frame deltas, never the wall clock: a run replays the same however busy the machine is.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -12,8 +13,11 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime = new EngineRuntime(headless: true) { ScreenWidth = width, ScreenHeight = height };
         if (dataDirectory != null) Runtime.DataDirectory = dataDirectory;
+        Runtime.RealTimeSource = () => _realSeconds;
         EngineRuntime.Current = Runtime;
     }
+
+    double _realSeconds;
 
     public EngineRuntime Runtime { get; }
 
@@ -25,7 +29,11 @@ public sealed class HeadlessHost : IDisposable
     public void Step(int frames = 1)
     {
         EngineRuntime.Current = Runtime;
-        for (int i = 0; i < frames && !Runtime.QuitRequested; i++) Runtime.Step(FrameDelta);
+        for (int i = 0; i < frames && !Runtime.QuitRequested; i++)
+        {
+            _realSeconds += FrameDelta;
+            Runtime.Step(FrameDelta);
+        }
     }
 
     /// <summary>Steps frames until at least <paramref name="seconds"/> of real time have passed.</summary>
@@ -34,6 +42,12 @@ public sealed class HeadlessHost : IDisposable
         double until = Runtime.Clock.UnscaledTime + seconds - 1e-6;
         while (Runtime.Clock.UnscaledTime < until && !Runtime.QuitRequested) Step();
     }
+
+    /// <summary>
+    /// Blocks until work from another thread (an awaited request finishing) has been posted to the frame loop, so the
+    /// next frame runs it; false when <paramref name="timeout"/> passed first. The timeout only guards against a hang.
+    /// </summary>
+    public bool WaitForPosted(TimeSpan timeout) => Runtime.Awaits.WaitForPosted(timeout);
 
     /// <summary>Steps until the condition holds; false when <paramref name="maxFrames"/> ran out first.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600)

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Pointer and keyboard state of the current frame. Hosts write raw state (pointer positions and
 /// pressed flags, keys, typed text); the input phase turns it into touches with phases.
-/// The mouse is touch 0.
+/// The mouse is touch 0. Every press and release written between two frames is kept in order, so a press and
+/// release inside one frame come out as a began touch then an ended one (two quick clicks as four touches).
 /// </summary>
 public sealed class InputState
 {
@@ -14,6 +15,8 @@ public sealed class InputState
         public Vector2 Position, LastPosition;
         public bool Down, WasDown;
         public bool Canceled;
+        /// <summary>Presses (true) and releases (false) since the last frame, with where each happened.</summary>
+        public readonly List<(bool Down, Vector2 Position)> Edges = new();
     }
 
     readonly SortedDictionary<int, Pointer> _pointers = new();
@@ -33,6 +36,7 @@ public sealed class InputState
     public void SetPointer(int id, Vector2 screenPosition, bool down)
     {
         if (!_pointers.TryGetValue(id, out var p)) _pointers[id] = p = new Pointer { Position = screenPosition, LastPosition = screenPosition };
+        if (p.Down != down) p.Edges.Add((down, screenPosition));
         p.Position = screenPosition;
         p.Down = down;
         if (id == 0) _mouse = screenPosition;
@@ -64,6 +68,20 @@ public sealed class InputState
                 p.Canceled = false;
                 p.WasDown = false;
             }
+            else if (p.Edges.Count > 0)
+            {
+                var last = p.LastPosition;
+                foreach (var (down, at) in p.Edges)
+                {
+                    _touches.Add(down
+                        ? new Touch(id, at, Vector2.Zero, TouchPhase.Began)
+                        : new Touch(id, at, at - last, TouchPhase.Ended));
+                    last = at;
+                }
+                // Still held after the last press and moved on since: that move belongs to this frame too.
+                if (p.Down && p.Position != last)
+                    _touches.Add(new Touch(id, p.Position, p.Position - last, TouchPhase.Moved));
+            }
             else if (p.Down && !p.WasDown)
                 _touches.Add(new Touch(id, p.Position, Vector2.Zero, TouchPhase.Began));
             else if (p.Down)
@@ -71,6 +89,7 @@ public sealed class InputState
                     p.Position == p.LastPosition ? TouchPhase.Stationary : TouchPhase.Moved));
             else if (p.WasDown)
                 _touches.Add(new Touch(id, p.Position, p.Position - p.LastPosition, TouchPhase.Ended));
+            p.Edges.Clear();
             p.WasDown = p.Down;
             p.LastPosition = p.Position;
         }

@@ -6,8 +6,10 @@ namespace Engine;
 /// <summary>
 /// Text, integer and float values by key, in one SQLite table. Every set runs as its own transaction with
 /// a rollback journal and synchronous=FULL, so a value is on disk when the call returns and a crash never
-/// leaves half of it. A file that cannot be opened or is damaged is reported and left exactly as it is;
-/// the store then runs in memory for the session (<see cref="IsDegraded"/>).
+/// leaves half of it; <see cref="WriteBatch"/> lands many keys as one transaction. A file that cannot be
+/// opened, is damaged or cannot be written is reported and left exactly as it is; the store then runs in
+/// memory for the session (<see cref="IsDegraded"/>), starting from what the file held when it could be read.
+/// A zero-length file holds nothing: it is kept aside under another name and a fresh store is made.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -15,16 +17,20 @@ public sealed class KeyValueStore : IDisposable
 
     // The type tag stored beside each value.
     const int TypeString = 0, TypeInt = 1, TypeFloat = 2;
+    const string Table = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, type INTEGER NOT NULL)";
 
     readonly object _gate = new();
     SqliteConnection _db;
     SqliteCommand _get = null!, _set = null!, _delete = null!, _has = null!;
+    SqliteTransaction? _batch;
+    SqliteException? _batchError;
 
-    KeyValueStore(SqliteConnection db, string? path, string? error)
+    KeyValueStore(SqliteConnection db, string? path, string? error, string? setAside = null)
     {
         _db = db;
         FilePath = path;
         OpenError = error;
+        SetAsidePath = setAside;
         PrepareCommands();
     }
 
@@ -32,10 +38,19 @@ public sealed class KeyValueStore : IDisposable
     public string? FilePath { get; }
 
     /// <summary>True when the file could not be used and values live only until the process ends.</summary>
-    public bool IsDegraded => OpenError != null;
+    public bool IsDegraded => OpenError != null || WriteError != null;
 
-    /// <summary>Why the file could not be used, for the game to show; null when all is well.</summary>
+    /// <summary>Why the file could not be opened, for the game to show; null when all is well.</summary>
     public string? OpenError { get; }
+
+    /// <summary>Why a write to the file failed after it opened well; from then on the store runs in memory.</summary>
+    public string? WriteError { get; private set; }
+
+    /// <summary>Where a zero-length file found in the store's place was moved; null when none was.</summary>
+    public string? SetAsidePath { get; }
+
+    /// <summary>Raised once, when a write to a file that opened well fails and the store goes over to memory.</summary>
+    public event Action<KeyValueStore>? Degraded;
 
     /// <summary>Opens (or creates) <c>store.db</c> in the data directory.</summary>
     public static KeyValueStore OpenInDirectory(string dataDirectory) => Open(Path.Combine(dataDirectory, FileName));
@@ -43,11 +58,14 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Opens or creates the store file. Never throws for a bad file: see <see cref="IsDegraded"/>.</summary>
     public static KeyValueStore Open(string path)
     {
-        path = Path.GetFullPath(path);
         SqliteConnection? db = null;
+        string? setAside = null;
+        bool readable = false;
         try
         {
+            path = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            setAside = SetAsideIfEmpty(path);
             db = new SqliteConnection(new SqliteConnectionStringBuilder
             {
                 DataSource = path,
@@ -58,20 +76,24 @@ public sealed class KeyValueStore : IDisposable
             // Check before anything is written, so a damaged file is left byte for byte as it was.
             var problems = IntegrityProblems(db);
             if (problems != null) throw new InvalidDataException("integrity check failed: " + problems);
+            readable = true;
             Execute(db, "PRAGMA journal_mode=DELETE");
             Execute(db, "PRAGMA synchronous=FULL");
-            Execute(db, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, type INTEGER NOT NULL)");
+            Execute(db, Table);
             Execute(db, "SELECT key, value, type FROM kv LIMIT 0"); // an old table of another shape fails here
-            return new KeyValueStore(db, path, null);
+            ProbeWrite(db);
+            return new KeyValueStore(db, path, null, setAside);
         }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException
+                                       or InvalidDataException or ArgumentException or NotSupportedException)
         {
-            db?.Dispose();
             var reason = ex.Message.TrimEnd('.');
             var error = $"Key-value store '{path}' cannot be used: {reason}. The file is left untouched; " +
                         "values are kept in memory only until the game closes";
             Log.Error(error);
-            return new KeyValueStore(OpenMemory(), path, error);
+            var memory = readable ? CopyToMemory(db!) : OpenMemory();
+            db?.Dispose();
+            return new KeyValueStore(memory, path, error, setAside);
         }
     }
 
@@ -82,8 +104,39 @@ public sealed class KeyValueStore : IDisposable
     {
         var db = new SqliteConnection("Data Source=:memory:");
         db.Open();
-        Execute(db, "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, type INTEGER NOT NULL)");
+        Execute(db, Table);
         return db;
+    }
+
+    // What the file holds, carried into memory, so a store that can be read but not written still shows its values.
+    static SqliteConnection CopyToMemory(SqliteConnection file)
+    {
+        var memory = new SqliteConnection("Data Source=:memory:");
+        memory.Open();
+        try { file.BackupDatabase(memory); }
+        catch (SqliteException ex) { Log.Error($"Key-value store: values could not be read into memory: {ex.Message}"); }
+        Execute(memory, Table);
+        return memory;
+    }
+
+    // A zero-length file is not a database, though SQLite would quietly take it for an empty one.
+    static string? SetAsideIfEmpty(string path)
+    {
+        if (!File.Exists(path) || new FileInfo(path).Length != 0) return null;
+        var aside = SetAside.Move(path);
+        Log.Warning($"Key-value store '{path}' was an empty file: kept as '{aside}', a new store is made");
+        return aside;
+    }
+
+    // A real write, rolled back, so a file or folder that cannot be written is found now and not at the first save.
+    static void ProbeWrite(SqliteConnection db)
+    {
+        using var tx = db.BeginTransaction();
+        using var cmd = db.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = "INSERT OR REPLACE INTO kv (key, value, type) VALUES ('', '', 0)";
+        cmd.ExecuteNonQuery();
+        tx.Rollback();
     }
 
     static void Execute(SqliteConnection db, string sql)
@@ -121,6 +174,21 @@ public sealed class KeyValueStore : IDisposable
         foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter { ParameterName = p });
         cmd.Prepare();
         return cmd;
+    }
+
+    // A one-off command, inside the open batch when there is one.
+    SqliteCommand AdHoc(string sql)
+    {
+        var cmd = _db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = _batch;
+        return cmd;
+    }
+
+    void UseBatch(SqliteTransaction? tx)
+    {
+        _batch = tx;
+        foreach (var c in new[] { _get, _set, _delete, _has }) c.Transaction = tx;
     }
 
     // --- reads ---
@@ -166,8 +234,7 @@ public sealed class KeyValueStore : IDisposable
             lock (_gate)
             {
                 ThrowIfDisposed();
-                using var cmd = _db.CreateCommand();
-                cmd.CommandText = "SELECT key FROM kv";
+                using var cmd = AdHoc("SELECT key FROM kv");
                 using var r = cmd.ExecuteReader();
                 var keys = new List<string>();
                 while (r.Read()) keys.Add(r.GetString(0));
@@ -177,7 +244,7 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    // --- writes: each one is its own durable transaction ---
+    // --- writes: each one is its own durable transaction, or part of the open batch ---
 
     public void SetString(string key, string? value) => Set(key, value ?? "", TypeString);
     public void SetInt(string key, int value) => Set(key, value.ToString(CultureInfo.InvariantCulture), TypeInt);
@@ -187,42 +254,123 @@ public sealed class KeyValueStore : IDisposable
     void Set(string key, string value, int type)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        Write(key, () =>
         {
-            ThrowIfDisposed();
             _set.Parameters[0].Value = key;
             _set.Parameters[1].Value = value;
             _set.Parameters[2].Value = type;
-            Write(_set, key);
-        }
+            _set.ExecuteNonQuery();
+        });
     }
 
-    // A failed write (disk full, file gone read-only) is reported, not thrown into the game loop.
-    static void Write(SqliteCommand cmd, string what)
+    public void DeleteKey(string key) => Write(key, () =>
     {
-        try { cmd.ExecuteNonQuery(); }
-        catch (SqliteException ex) { Log.Error($"Key-value store: writing '{what}' failed: {ex.Message}"); }
-    }
+        _delete.Parameters[0].Value = key;
+        _delete.ExecuteNonQuery();
+    });
 
-    public void DeleteKey(string key)
+    public void DeleteAll() => Write("all keys", () =>
     {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _delete.Parameters[0].Value = key;
-            Write(_delete, key);
-        }
-    }
+        using var cmd = AdHoc("DELETE FROM kv");
+        cmd.ExecuteNonQuery();
+    });
 
-    public void DeleteAll()
+    // A failed write (disk full, file gone read-only) is reported, not thrown into the game loop: the store goes
+    // over to memory with what it held and the write lands there. Inside a batch the batch decides.
+    void Write(string what, Action write)
     {
         lock (_gate)
         {
             ThrowIfDisposed();
-            using var cmd = _db.CreateCommand();
-            cmd.CommandText = "DELETE FROM kv";
-            Write(cmd, "all keys");
+            // After a failure SQLite may have ended the transaction itself: nothing more may reach the file on its own.
+            if (_batch != null && _batchError != null) return;
+            try { write(); }
+            catch (SqliteException ex)
+            {
+                if (_batch != null) { _batchError ??= ex; return; }
+                if (!GoOverToMemory($"writing '{what}' failed: {ex.Message}"))
+                {
+                    Log.Error($"Key-value store: writing '{what}' failed: {ex.Message}");
+                    return;
+                }
+                try { write(); }
+                catch (SqliteException again) { Log.Error($"Key-value store: writing '{what}' failed: {again.Message}"); }
+            }
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> (any sets and deletes of this store) as one transaction: when it returns, all of
+    /// them are on disk or, after a failure, none of them. A batch opened inside a batch joins it. An exception from
+    /// <paramref name="writes"/> undoes what it wrote and passes on.
+    /// </summary>
+    public void WriteBatch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (_batch != null) { writes(); return; }
+            for (int attempt = 0; attempt < 2; attempt++)
+            {
+                _batchError = null;
+                try { UseBatch(_db.BeginTransaction()); }
+                catch (SqliteException ex) { _batchError = ex; }
+                if (_batch != null)
+                {
+                    try { writes(); }
+                    catch
+                    {
+                        EndBatch(commit: false);
+                        throw;
+                    }
+                    if (_batchError == null && EndBatch(commit: true)) return;
+                    EndBatch(commit: false);
+                }
+                var reason = $"a batch of writes failed, none of it was kept: {_batchError!.Message}";
+                if (attempt > 0 || !GoOverToMemory(reason))
+                {
+                    Log.Error("Key-value store: " + reason);
+                    return;
+                }
+            }
+        }
+    }
+
+    // False when the commit failed; the batch is then still open for the rollback.
+    bool EndBatch(bool commit)
+    {
+        var tx = _batch;
+        if (tx == null) return true;
+        try
+        {
+            if (commit) tx.Commit();
+            else tx.Rollback();
+        }
+        catch (SqliteException ex)
+        {
+            if (commit) { _batchError = ex; return false; }
+            Log.Error($"Key-value store: undoing a batch failed: {ex.Message}");
+        }
+        UseBatch(null);
+        tx.Dispose();
+        return true;
+    }
+
+    // Once: the file is left as it is and the session goes on in memory. False when already in memory.
+    bool GoOverToMemory(string reason)
+    {
+        if (FilePath == null || IsDegraded) return false;
+        WriteError = $"Key-value store '{FilePath}': {reason}. The file is left as it is; " +
+                     "values are kept in memory only until the game closes";
+        Log.Error(WriteError);
+        var memory = CopyToMemory(_db);
+        foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
+        _db.Dispose();
+        _db = memory;
+        PrepareCommands();
+        Degraded?.Invoke(this);
+        return true;
     }
 
     /// <summary>Kept for callers that flush after writing: every write is already on disk when it returns.</summary>
@@ -241,6 +389,7 @@ public sealed class KeyValueStore : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
+            EndBatch(commit: false);
             foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
             _db.Dispose();
         }
@@ -265,6 +414,7 @@ public static class KeyValue
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    public static void WriteBatch(Action writes) => Store.WriteBatch(writes);
     public static void Save() => Store.Save();
     public static IReadOnlyList<string> Keys => Store.Keys;
 }

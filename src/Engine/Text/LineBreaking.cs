@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>
 /// Where lines may break: between any two CJK characters (and between CJK and Latin text), after spaces,
 /// never inside a Latin word; no line starts with closing punctuation and none ends with opening punctuation.
+/// A short book title (《…》 of at most <see cref="MaxUnbrokenTitle"/> characters) is kept on one line, and a
+/// paragraph does not end on a line of one character when the line above can spare one.
 /// </summary>
 public static class LineBreaking
 {
@@ -10,6 +12,10 @@ public static class LineBreaking
     public const string ClosingPunctuation = "，。、；：！？）」』”’》〉】〕］｝…—·～%,.;:!?)]}";
     /// <summary>Characters that must not end a line.</summary>
     public const string OpeningPunctuation = "（「『“‘《〈【〔［｛([{";
+
+    /// <summary>The longest 《…》, brackets included, that is never broken across lines.</summary>
+    public const int MaxUnbrokenTitle = 12;
+    public const char TitleOpen = '《', TitleClose = '》';
 
     public static bool IsClosing(int cp) => cp <= 0xFFFF && ClosingPunctuation.Contains((char)cp);
     public static bool IsOpening(int cp) => cp <= 0xFFFF && OpeningPunctuation.Contains((char)cp);

@@ -109,7 +109,73 @@ public static class TextGenerator
                 elems.Add(g);
             }
         }
+        KeepTitlesWhole(elems);
         return elems;
+    }
+
+    /// <summary>Gives each short 《…》 that is not already inside a no-break run its own no-break group
+    /// (negative ids, so they never meet the rich-text ones).</summary>
+    static void KeepTitlesWhole(List<Elem> elems)
+    {
+        int group = -1;
+        for (int i = 0; i < elems.Count; i++)
+        {
+            if (elems[i].Kind != TextRunKind.Text || elems[i].Cp != LineBreaking.TitleOpen) continue;
+            int close = -1;
+            for (int j = i + 1; j < elems.Count && j - i < LineBreaking.MaxUnbrokenTitle; j++)
+            {
+                if (elems[j].Newline || elems[j].Cp == LineBreaking.TitleOpen) break;
+                if (elems[j].Kind == TextRunKind.Text && elems[j].Cp == LineBreaking.TitleClose) { close = j; break; }
+            }
+            if (close < 0) continue;
+            bool free = true;
+            for (int k = i; k <= close; k++) free &= elems[k].Group == 0;
+            if (free)
+            {
+                for (int k = i; k <= close; k++) { var e = elems[k]; e.Group = group; elems[k] = e; }
+                group--;
+            }
+            i = close;
+        }
+    }
+
+    /// <summary>Characters that read as content: not spaces, not closing punctuation.</summary>
+    static int ContentCount(List<Elem> elems, int start, int end)
+    {
+        int n = 0;
+        for (int k = start; k < end; k++)
+            if (!elems[k].IsSpace && !(elems[k].Kind == TextRunKind.Text && LineBreaking.IsClosing(elems[k].Cp))) n++;
+        return n;
+    }
+
+    static float InkWidth(List<Elem> elems, int start, int end)
+    {
+        while (end > start && elems[end - 1].IsSpace) end--;
+        float w = 0;
+        for (int k = start; k < end; k++) w += elems[k].Adv;
+        return w;
+    }
+
+    /// <summary>A paragraph ending on a line of one character (a widow such as "戏？") takes the nearest break
+    /// earlier on the line above instead, when the longer last line still fits and the line above keeps two.</summary>
+    static void AvoidLoneLastCharacters(List<Elem> elems, List<(int start, int end, bool hard)> lines, float width)
+    {
+        for (int li = 1; li < lines.Count; li++)
+        {
+            var (st, en, hard) = lines[li];
+            var (pst, pen, phard) = lines[li - 1];
+            if (!hard || phard || pen != st || ContentCount(elems, st, en) != 1) continue;
+            for (int b = pen - 1; b > pst; b--)
+            {
+                if (!CanBreak(elems[b - 1], elems[b])) continue;
+                if (ContentCount(elems, pst, b) >= 2 && InkWidth(elems, b, en) <= width + 0.01f)
+                {
+                    lines[li - 1] = (pst, b, false);
+                    lines[li] = (b, en, true);
+                }
+                break;
+            }
+        }
     }
 
     static bool CanBreak(in Elem a, in Elem b)
@@ -151,6 +217,7 @@ public static class TextGenerator
             i++;
         }
         lines.Add((lineStart, n, true));
+        if (wrap) AvoidLoneLastCharacters(elems, lines, width);
 
         float InkWidth(List<int> idx)
         {

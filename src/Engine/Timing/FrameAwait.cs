@@ -105,7 +105,29 @@ internal sealed class AwaitQueue
 
     public void Add(Func<bool> ready, Action run) { lock (_gate) _waiting.Add((ready, run)); }
 
-    public void Post(Action run) { lock (_gate) _posted.Enqueue(run); }
+    public void Post(Action run)
+    {
+        lock (_gate)
+        {
+            _posted.Enqueue(run);
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>Blocks until some work has been posted and not yet run; false when the timeout passed first.</summary>
+    public bool WaitForPosted(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        lock (_gate)
+        {
+            while (_posted.Count == 0)
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left)) return _posted.Count > 0;
+            }
+            return true;
+        }
+    }
 
     public void Drain()
     {

@@ -13,14 +13,41 @@ public static class GameEntry
 
     public const int GMCanvasSortingOrder = 50;
 
-    public static void Boot(EngineRuntime runtime, AppSettings settings)
+    /// <param name="startUp">False leaves out the start-up object, so nothing takes the scene to the title: tests
+    /// that open screens themselves start from there.</param>
+    public static void Boot(EngineRuntime runtime, AppSettings settings, bool startUp = true)
     {
         runtime.SetService(settings);
-        runtime.Scenes.Register(MainScene, _ => BuildScene(settings));
+        runtime.Scenes.Register(MainScene, _ => BuildScene(settings, startUp));
         runtime.Scenes.LoadScene(MainScene);
     }
 
-    static void BuildScene(AppSettings settings)
+    /// <summary>
+    /// The scene of a launch that cannot go on (its data directory cannot be used): the screen layers and one dialog
+    /// saying why, whose button quits. Nothing is read from or written to any store file.
+    /// </summary>
+    public static void BootWithProblem(EngineRuntime runtime, AppSettings settings, string problemText)
+    {
+        runtime.SetService(settings);
+        runtime.SetService(KeyValueStore.InMemory());
+        runtime.Scenes.Register(MainScene, _ =>
+        {
+            BuildScene(settings, startUp: false);
+            UIManager.Instance.ShowConfirmUI(Application.Quit, problemText, null, canCancel: false, topFront: true,
+                resumeGameOnConfirm: false);
+        });
+        runtime.Scenes.LoadScene(MainScene);
+    }
+
+    static void BuildScene(AppSettings settings, bool startUp)
+    {
+        BuildManagers(settings);
+        if (startUp) new GameObject(nameof(GameApp)).AddComponent<GameApp>();
+    }
+
+    /// <summary>The debug switches, the managers and the screen layers, without the start-up object: what a visual
+    /// scene needs to open one screen.</summary>
+    public static void BuildManagers(AppSettings settings)
     {
         // The debug switches come first: the managers' screens and debug zones read them as they wake.
         var gm = new GameObject(GMController.ObjectName);
@@ -29,7 +56,6 @@ public static class GameEntry
         gm.SetActive(true);
 
         BuildManagers();
-        new GameObject(nameof(GameApp)).AddComponent<GameApp>();
     }
 
     // The resource manager wakes first and reads the path list when the root wakes; the other managers are made

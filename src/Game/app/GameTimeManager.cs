@@ -54,16 +54,19 @@ public class GameTimeManager : MonoSingleton<GameTimeManager>
     }
 
     /// <summary>
-    /// Sends a GET to <see cref="TimeURL"/> and hands the response's "Date" (in local time) to
-    /// <paramref name="successAction"/>. A failed request, a response without a "Date" header or one that cannot
-    /// be read is logged and runs <paramref name="failAction"/>.
+    /// Sends a GET to <see cref="TimeURL"/> (through the runtime's <see cref="INetworkTimeSource"/>, else over HTTP)
+    /// and hands the response's "Date" (in local time) to <paramref name="successAction"/>. A failed request, a
+    /// response without a "Date" header or one that cannot be read is logged and runs <paramref name="failAction"/>.
     /// </summary>
     public void GetNetDateTime(Action<DateTime>? successAction, Action? failAction) =>
         StartRoutine(RequestNetTime(TimeURL, successAction, failAction));
 
     IEnumerator RequestNetTime(string url, Action<DateTime>? successAction, Action? failAction)
     {
-        var request = HttpService.Current.GetAsync(url);
+        var source = EngineRuntime.Current.GetService<INetworkTimeSource>() ?? new HttpTimeSource();
+        Task<HttpResult> request;
+        try { request = source.GetAsync(url); }
+        catch (Exception ex) { request = Task.FromException<HttpResult>(ex); }
         yield return request;
 
         string? error;

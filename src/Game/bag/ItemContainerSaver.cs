@@ -42,7 +42,17 @@ public class ItemContainerSaver : IFlipPageData
         _roleOutGameData = roleOutGameData;
         ItemOutGameDatas ??= new List<ItemOutGameData>();
         ItemGridSavers ??= new List<ItemGridSaver>();
-        ItemOutGameDatas.RemoveAll(i => i == null);
+        int nullItems = ItemOutGameDatas.RemoveAll(i => i == null);
+        int nullCells = ItemGridSavers.RemoveAll(c => c == null);
+        if (nullItems + nullCells > 0)
+        {
+            // A damaged record: skip the empty entries and give back the cells they stood for.
+            Log.Warning($"[ItemContainerSaver] 存档中的空格子({nullCells})和空物品({nullItems})已跳过, 容器:{Name}");
+            for (var row = 0; row < RowNumber; row++)
+            for (var col = 0; col < ColNumber; col++)
+                if (CellAt(row, col) == null) ItemGridSavers.Add(new ItemGridSaver(this, row, col));
+            ItemGridSavers = ItemGridSavers.OrderBy(c => c.Row).ThenBy(c => c.Col).ToList();
+        }
         foreach (var cell in ItemGridSavers) cell.InitOnLoad(this);
         foreach (var item in ItemOutGameDatas.ToList())
         {

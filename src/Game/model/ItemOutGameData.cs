@@ -4,7 +4,8 @@ using Engine;
 /// <summary>
 /// One item card of a run: a name tied to its definition, plus what is particular to this card (level above the
 /// definition's rarity, shrinking, four property layers, fight state, tags, processing, skill, statistics and its
-/// place in a container). Position relations, shrinking, cloning and transforming are in the second file.
+/// place in a container). Position relations, shrinking, cloning and transforming, the skill and the description
+/// text each have a file of their own.
 /// </summary>
 public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
 {
@@ -270,43 +271,6 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
         return (int)MathF.Ceiling(factor * basePrice) + (int)TotalItemPropertyData.GetValue(ItemPropertyType.Value);
     }
 
-    public ItemSkill? GetItemSkill() => _itemSkill;
-
-    public void ActivateItemSkill()
-    {
-        if (_itemSkill == null || _itemSkillEffectsActive) return;
-        _itemSkill.DoEffects();
-        _itemSkillEffectsActive = true;
-    }
-
-    public void DeactivateItemSkill()
-    {
-        if (_itemSkill == null || !_itemSkillEffectsActive) return;
-        _itemSkill.UnDoEffects();
-        _itemSkillEffectsActive = false;
-    }
-
-    public void RebuildItemSkillActivation()
-    {
-        if (_itemSkill == null) return;
-        if (_itemSkillEffectsActive) _itemSkill.UnDoEffects();
-        _itemSkill.DoEffects();
-        _itemSkillEffectsActive = true;
-    }
-
-    public bool IsItemSkillActive() => _itemSkillEffectsActive;
-
-    bool AnyEffectContains(string text) =>
-        GetItemSO()?.Effects?.Any(e => e?.BaseEffectStr?.Contains(text) == true) == true;
-
-    public bool ContainInBagEffect() => AnyEffectContains("在背包同样生效");
-
-    public bool ContainSellSelfEffect() => AnyEffectContains("出售此物品时");
-
-    public bool ContainEnterNodeEffect() => AnyEffectContains("进入{");
-
-    public bool ShouldKeepSkillActiveInBag() => ContainInBagEffect() || ContainSellSelfEffect() || ContainEnterNodeEffect();
-
     public void SetItemProcessing(string? itemProcessing)
     {
         ItemProcessingMgr.SetItemProcessing(itemProcessing, true);
@@ -348,71 +312,6 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
     /// <summary>Called after every property change; the views refresh themselves.</summary>
     public void CheckAndUpdateUIs() { }
 
-    /// <summary>The badge values of the asked properties, in order, above 0 only; a passive item shows no cool-down.</summary>
-    public List<(ItemPropertyType, float)> GetPropertyValues(List<ItemPropertyType> showInfoTypes)
-    {
-        var result = new List<(ItemPropertyType, float)>();
-        if (TotalItemPropertyData == null) return result;
-        foreach (var type in showInfoTypes)
-        {
-            if (type == ItemPropertyType.CoolDown && GetItemType() == ItemType.被动) continue;
-            var value = TotalItemPropertyData.GetValueFast(type);
-            if (value > 0) result.Add((type, value));
-        }
-        return result;
-    }
-
-    public List<string> GetShowPropertiesStr(List<(ItemPropertyType, float)> showProperties)
-    {
-        var lines = new List<string>();
-        foreach (var (type, raw) in showProperties)
-        {
-            var value = raw;
-            if (ItemProcessingMgr?.ItemProcessingName == "重放" && type == ItemPropertyType.MultiRelease)
-            {
-                value -= 1;
-                if (value <= 0) continue;
-            }
-            switch (type)
-            {
-                case ItemPropertyType.BaseScore:
-                    lines.Add(string.Format(CultureInfo.InvariantCulture, "造成{0}+{1:0}", GameConfigManager.GetItemPropertyChinese(type), value));
-                    break;
-                case ItemPropertyType.MultiRelease:
-                    lines.Add(string.Format(CultureInfo.InvariantCulture, "{0}x{1:0}", GameConfigManager.GetItemPropertyChinese(type), value + 1));
-                    break;
-                case ItemPropertyType.Critical:
-                    lines.Add(string.Format(CultureInfo.InvariantCulture, "{0}{1:0}%", GameConfigManager.GetItemPropertyChinese(type), value));
-                    break;
-            }
-        }
-        return lines;
-    }
-
-    List<(CommonEffectActionType, string)> AllEffectLines()
-    {
-        var lines = new List<(CommonEffectActionType, string)>();
-        if (_itemSkill != null) lines.AddRange(_itemSkill.GetTotalEffectsList());
-        if (ItemProcessingMgr != null) lines.AddRange(ItemProcessingMgr.GetTotalEffectsList());
-        return lines;
-    }
-
-    /// <summary>The firing part: the base-score line and the effect texts that act on cool-down.</summary>
-    public List<string> GetActiveContentStr()
-    {
-        var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.BaseScore }));
-        lines.AddRange(AllEffectLines().Where(e => e.Item1 == CommonEffectActionType.冷却事件).Select(e => UIManager.RemoveSignal(e.Item2)));
-        return lines;
-    }
-
-    /// <summary>The other part: multi-release and critical lines and every other effect text.</summary>
-    public List<string> GetProactiveContentStr()
-    {
-        var lines = GetShowPropertiesStr(GetPropertyValues(new List<ItemPropertyType> { ItemPropertyType.MultiRelease, ItemPropertyType.Critical }));
-        lines.AddRange(AllEffectLines().Where(e => e.Item1 != CommonEffectActionType.冷却事件).Select(e => UIManager.RemoveSignal(e.Item2)));
-        return lines;
-    }
-
     /// <summary>End of a cooking round: timers cleared, round layer emptied, the item's round-end actions raised.</summary>
     public void OnRoundEnd()
     {
@@ -432,8 +331,4 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
         TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, ItemPropertyType.BaseScore, value * hpPercent, PropertyDataValueType.Add);
         TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, ItemPropertyType.BaseScore, value * attackPercent, PropertyDataValueType.Add);
     }
-
-    public bool IsSkillCardHolder() => HasTag(ItemTag.卡包) && GetItemSkill()?.GetTotalEffect().Contains("{技能}奖励") == true;
-
-    public List<GridDirection> GetEffectDir() => GameConfigManager.Instance.GetDirections(GetItemSkill()?.GetTotalEffect() ?? "");
 }

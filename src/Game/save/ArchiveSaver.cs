@@ -67,7 +67,9 @@ public class ArchiveSaver
         }
     }
 
-    public void Save()
+    /// <summary>Writes the ten sections and the slot's marker as one batch: a crash leaves the whole previous save or
+    /// the whole new one, never sections of both.</summary>
+    public void Save() => KeyValue.WriteBatch(() =>
     {
         SaveArchiveRandomSaver(false);
         SaveArchivePlayerInGameSaver();
@@ -79,7 +81,8 @@ public class ArchiveSaver
         SaveArchiveAdvertisingSaver();
         SaveArchiveSettingSaver();
         SaveArchiveItemEncyclopediaSaver();
-    }
+        KeyValue.SetString(ArchiveManager.CheckArchiveKey, "Done");
+    });
 
     public void SaveArchive() => Save();
 

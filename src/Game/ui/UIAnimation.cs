@@ -294,7 +294,7 @@ public class UIAnimation : Behaviour
         while (elapsed < time)
         {
             float t = elapsed / time;
-            float eased = bounce > 0f ? BackOut(t, bounce) : t;
+            float eased = bounce > 0f ? EaseFunctions.Evaluate(Ease.OutBack, t, bounce) : t;
             rectTransform.AnchoredPosition = start + (end - start) * eased;
             cg.Alpha = startAlpha + (endAlpha - startAlpha) * Mathf.Clamp01(t);
             elapsed += GetDeltaTime();
@@ -310,13 +310,6 @@ public class UIAnimation : Behaviour
             GameObject.SetActive(false);
         }
         onComplete?.Invoke();
-    }
-
-    /// <summary>Back-out easing: overshoots the end by an amount set by <paramref name="bounce"/>, then settles.</summary>
-    internal static float BackOut(float t, float bounce)
-    {
-        float u = t - 1f;
-        return 1f + (bounce + 1f) * u * u * u + bounce * u * u;
     }
 
     IEnumerator MoveInFixDistance(MoveInDerection moveInDerection, float moveTime, float fixDistance)

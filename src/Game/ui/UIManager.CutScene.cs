@@ -14,15 +14,15 @@ public partial class UIManager
         return cutScene;
     }
 
-    /// <summary>Counts the number a text shows (read back with <see cref="ResetFormatNumber"/>) to <paramref name="endValue"/>,
+    /// <summary>Counts the number a text shows (read back with <see cref="DisplayFormat.ResetFormatNumber"/>) to <paramref name="endValue"/>,
     /// writing each step formatted (or as a whole number rounded down).</summary>
     public static Tweener<float> DoTextNumberChange(KvText text, float endValue, float duration, bool formatNumber = true)
     {
-        float from = ResetFormatNumber(text.Text);
+        float from = DisplayFormat.ResetFormatNumber(text.Text);
         return Tweens.To(() => from, v =>
         {
             from = v;
-            text.Text = formatNumber ? FormatNumber(v) : MathF.Floor(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Text = formatNumber ? DisplayFormat.FormatNumber(v) : MathF.Floor(v).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }, endValue, duration).SetTarget(text);
     }
 

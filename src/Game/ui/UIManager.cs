@@ -50,7 +50,7 @@ public partial class UIManager : MonoSingleton<UIManager>
     {
         EnsureLayers();
         // Inline icons in texts ("属性icon_分数" and the like) come from the packaged icons.
-        UIText.DefaultSpriteResolver ??= ResolveIconSprite;
+        UIText.DefaultSpriteResolver ??= RichTextFormat.ResolveIconSprite;
         CanvasFront = CanvasFrontUITf!.GetComponent<Canvas>();
         uiList = new List<UIBase>();
         // The game-time service asks here before resuming, and shows its quit dialog through here.

@@ -19,9 +19,9 @@ public static class UIStyle
     public static readonly Color CardFace = Hex("FFF8EA");
     /// <summary>Body text: dark cocoa.</summary>
     public static readonly Color Ink = Hex("5A3A1E");
-    /// <summary>Secondary text, hints, captions.</summary>
-    public static readonly Color InkSoft = Hex("8C6A48");
-    /// <summary>Titles and headings: burnt orange.</summary>
+    /// <summary>Secondary text, hints, captions: still 4.5:1 on the paper's dots and the warm round paper.</summary>
+    public static readonly Color InkSoft = Hex("6F4F32");
+    /// <summary>Titles and headings: burnt orange. Large display text only (3:1 on the paper), never small text.</summary>
     public static readonly Color TitleInk = Hex("B4561A");
     public static readonly Color ButtonLabel = Color.White;
     /// <summary>The drop shadow of labels on orange buttons (the button's lip, darker).</summary>

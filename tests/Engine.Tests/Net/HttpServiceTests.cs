@@ -50,7 +50,13 @@ sealed class LoopbackServer : IDisposable
                 var request = await ReadRequest(stream);
                 lock (Requests) Requests.Add(request);
                 var response = _respond(request);
-                if (response == null) { try { await Task.Delay(Timeout.Infinite, _stop.Token); } catch { } return; }
+                if (response == null)
+                {
+                    // Silent: hold the connection until the server stops.
+                    var stopped = new TaskCompletionSource();
+                    using (_stop.Token.Register(() => stopped.TrySetResult())) await stopped.Task;
+                    return;
+                }
                 var bytes = Encoding.UTF8.GetBytes(response);
                 await stream.WriteAsync(bytes);
             });
@@ -113,21 +119,18 @@ public class HttpServiceTests
         HttpResult? result = null;
         var caller = new GameObject("caller").AddComponent<Caller>();
         caller.OnStart = async () => result = await call();
-        Assert.True(StepUntilDone(host, () => result != null), "request did not finish");
+        host.Step();
+        if (result == null) AwaitNetwork(host);
+        Assert.True(result != null, "the result did not come back to the frame loop");
         return result!;
     }
 
-    // Frames run until the network side is done; a generous real-time bound only guards against a hang.
-    static bool StepUntilDone(HeadlessHost host, Func<bool> done)
+    // The network side runs off the main thread: wait until it posts the continuation to the frame loop (a generous
+    // bound only guards against a hang), then one frame runs it.
+    static void AwaitNetwork(HeadlessHost host)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            host.Step();
-            Thread.Yield();
-        }
-        return true;
+        Assert.True(host.WaitForPosted(TimeSpan.FromSeconds(60)), "request did not finish");
+        host.Step();
     }
 
     sealed class Caller : Behaviour
@@ -154,7 +157,9 @@ public class HttpServiceTests
             resumeThread = Environment.CurrentManagedThreadId;
         };
 
-        Assert.True(StepUntilDone(host, () => result != null));
+        host.Step();
+        AwaitNetwork(host);
+        Assert.NotNull(result);
         Assert.Equal(mainThread, resumeThread);
         Assert.True(resumeFrame > startFrame, $"resumed in frame {resumeFrame}, started in {startFrame}");
         Assert.True(result!.IsSuccess, result.Error);

@@ -98,10 +98,8 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(last.IsDegraded);
     }
 
-    [Fact]
-    public void Values_survive_a_process_killed_right_after_writing()
+    static string RunProbe(params string[] args)
     {
-        var path = Path.Combine(_dir, "killed.db");
         var self = typeof(CrashProbe).Assembly.Location;
         var start = new System.Diagnostics.ProcessStartInfo("dotnet")
         {
@@ -110,20 +108,84 @@ public sealed class KeyValueStoreTests : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(self);
-        start.ArgumentList.Add(CrashProbe.Verb);
-        start.ArgumentList.Add(path);
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var child = System.Diagnostics.Process.Start(start)!;
         var output = child.StandardOutput.ReadToEnd();
         child.StandardError.ReadToEnd();
         Assert.True(child.WaitForExit(60_000));
-        Assert.Contains("written", output);
         Assert.NotEqual(0, child.ExitCode); // it really died
+        return output;
+    }
+
+    [Fact]
+    public void Values_survive_a_process_killed_right_after_writing()
+    {
+        var path = Path.Combine(_dir, "killed.db");
+        Assert.Contains("written", RunProbe(CrashProbe.Verb, path));
 
         using var store = KeyValueStore.Open(path);
         Assert.False(store.IsDegraded);
         Assert.Equal("熊猫厨师", store.GetString("name", ""));
         Assert.Equal(42, store.GetInt("count", 0));
         Assert.Equal(0.7f, store.GetFloat("volume", 0f));
+    }
+
+    [Theory]
+    // the process dies after this many writes of the second batch -> the generation every key must hold
+    [InlineData(0, "1")]
+    [InlineData(5, "1")]
+    [InlineData(CrashProbe.BatchKeys, "1")]
+    [InlineData(-1, "2")]
+    public void A_batch_killed_anywhere_leaves_all_of_one_generation(int dieAfter, string generation)
+    {
+        var path = Path.Combine(_dir, "batch.db");
+        RunProbe(CrashProbe.BatchVerb, path, dieAfter.ToString());
+
+        using var store = KeyValueStore.Open(path);
+        Assert.False(store.IsDegraded);
+        var held = Enumerable.Range(0, CrashProbe.BatchKeys).Select(i => store.GetString("section" + i, "?")[..1]).ToList();
+        Assert.Equal(Enumerable.Repeat(generation, CrashProbe.BatchKeys), held);
+    }
+
+    [Fact]
+    public void A_batch_reads_its_own_writes_joins_an_outer_batch_and_undoes_all_on_an_exception()
+    {
+        using (var store = KeyValueStore.Open(DbPath))
+        {
+            store.SetString("kept", "before");
+            store.WriteBatch(() =>
+            {
+                store.SetString("a", "1");
+                Assert.Equal("1", store.GetString("a"));
+                store.WriteBatch(() => store.SetInt("b", 2));
+                store.DeleteKey("kept");
+                Assert.Equal(new[] { "a", "b" }, store.Keys);
+            });
+            Assert.Equal(("1", 2), (ReadRawKey(DbPath, "a"), int.Parse(ReadRawKey(DbPath, "b")!)));
+            Assert.False(File.Exists(DbPath + "-journal"));
+
+            var boom = Assert.Throws<InvalidOperationException>(() => store.WriteBatch(() =>
+            {
+                store.SetString("a", "changed");
+                store.DeleteAll();
+                throw new InvalidOperationException("game code failed");
+            }));
+            Assert.Equal("game code failed", boom.Message);
+            store.SetString("after", "x"); // the store is usable again at once
+        }
+        using var again = KeyValueStore.Open(DbPath);
+        Assert.Equal(new[] { "a", "after", "b" }, again.Keys);
+        Assert.Equal("1", again.GetString("a"));
+    }
+
+    static string? ReadRawKey(string path, string key)
+    {
+        using var db = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT value FROM kv WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as string;
     }
 
     [Fact]
@@ -205,6 +267,87 @@ public sealed class KeyValueStoreTests : IDisposable
             for (int i = pageSize; i < bytes.Length - pageSize; i += 7) bytes[i] = (byte)(i * 31);
         }
         File.WriteAllBytes(DbPath, bytes);
+    }
+
+    [Fact]
+    public void A_directory_in_the_place_of_the_file_is_reported_and_left_alone()
+    {
+        Directory.CreateDirectory(Path.Combine(DbPath, "inside"));
+        using var cap = Log.Capture();
+        using (var store = KeyValueStore.Open(DbPath))
+        {
+            Assert.True(store.IsDegraded);
+            Assert.True(cap.Contains(DbPath, LogLevel.Error));
+            store.SetString("k", "v");
+            Assert.Equal("v", store.GetString("k"));
+        }
+        Assert.Equal(new[] { Path.Combine(DbPath, "inside") }, Directory.GetFileSystemEntries(DbPath));
+    }
+
+    [Fact]
+    public void An_empty_file_is_kept_aside_reported_and_a_fresh_store_made()
+    {
+        File.WriteAllBytes(DbPath, Array.Empty<byte>());
+        using var cap = Log.Capture();
+        string aside;
+        using (var store = KeyValueStore.Open(DbPath))
+        {
+            Assert.False(store.IsDegraded);
+            aside = store.SetAsidePath!;
+            Assert.NotNull(aside);
+            Assert.True(cap.Contains(aside, LogLevel.Warning));
+            store.SetString("k", "v");
+        }
+        Assert.Equal(_dir, Path.GetDirectoryName(aside));
+        Assert.StartsWith(KeyValueStore.FileName + ".damaged-", Path.GetFileName(aside));
+        Assert.Empty(File.ReadAllBytes(aside));
+        using var again = KeyValueStore.Open(DbPath);
+        Assert.Null(again.SetAsidePath);
+        Assert.Equal("v", again.GetString("k"));
+    }
+
+    public enum Unwritable { File, Folder, FolderAfterOpen }
+
+    [Theory]
+    [InlineData(Unwritable.File)]
+    [InlineData(Unwritable.Folder)]
+    [InlineData(Unwritable.FolderAfterOpen)]
+    public void A_store_that_cannot_be_written_keeps_its_values_in_memory_and_the_file_as_it_was(Unwritable how)
+    {
+        using (var first = KeyValueStore.Open(DbPath)) first.SetString("progress", "day 3");
+        using var readOnly = new ReadOnlyFiles();
+        using var cap = Log.Capture();
+        if (how != Unwritable.FolderAfterOpen) readOnly.Make(how == Unwritable.File ? DbPath : _dir);
+        var before = File.ReadAllBytes(DbPath);
+
+        using var store = KeyValueStore.Open(DbPath);
+        int degraded = 0;
+        store.Degraded += _ => degraded++;
+        if (how == Unwritable.FolderAfterOpen)
+        {
+            Assert.False(store.IsDegraded);
+            readOnly.Make(_dir);
+        }
+        else
+        {
+            Assert.True(store.IsDegraded);
+            Assert.Contains(DbPath, store.OpenError);
+        }
+
+        Assert.Equal("day 3", store.GetString("progress"));
+        store.WriteBatch(() =>
+        {
+            store.SetString("progress", "day 4");
+            store.SetInt("money", 7);
+        });
+        Assert.Equal(("day 4", 7), (store.GetString("progress"), store.GetInt("money")));
+        store.SetString("progress", "day 5");
+        Assert.Equal("day 5", store.GetString("progress"));
+        Assert.True(store.IsDegraded);
+        Assert.Equal(how == Unwritable.FolderAfterOpen ? 1 : 0, degraded);
+        if (how == Unwritable.FolderAfterOpen) Assert.Contains(DbPath, store.WriteError);
+        Assert.True(cap.Contains(DbPath, LogLevel.Error));
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
     }
 
     [Fact]

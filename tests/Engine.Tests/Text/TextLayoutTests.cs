@@ -54,7 +54,7 @@ public class TextLayoutTests
     [Theory]
     // The closing punctuation would start line two: the character before it moves down with it.
     [InlineData("烹饪冒险，欢迎", "烹饪冒|险，欢迎")]
-    [InlineData("烹饪冒险。", "烹饪冒|险。")]
+    [InlineData("烹饪冒险。", "烹饪|冒险。")]   // and one more comes down, so the paragraph does not end on one
     [InlineData("烹饪冒）", "烹饪冒）")]   // fits exactly
     // An opening bracket would end line one: it moves down.
     [InlineData("烹饪冒《险》", "烹饪冒|《险》")]
@@ -62,6 +62,30 @@ public class TextLayoutTests
     public void No_line_starts_with_closing_or_ends_with_opening_punctuation(string text, string expected)
     {
         float w = Em('烹') * 4 + 1;
+        var l = Lay(text, w);
+        Assert.Equal(expected, string.Join("|", Enumerable.Range(0, l.Lines.Count).Select(l.LineText)));
+    }
+
+    [Theory]
+    // A short book title moves down whole rather than break inside.
+    [InlineData("请仔细阅读《用户协议》", 8, "请仔细阅读|《用户协议》")]
+    [InlineData("请阅读《用户协议》和《隐私政策》", 8, "请阅读|《用户协议》和|《隐私政策》")]
+    [InlineData("阅读《用户协议》，了解", 8, "阅读|《用户协议》，|了解")]
+    // A title longer than the limit breaks as any text does.
+    [InlineData("看《一二三四五六七八九十一二》", 8, "看《一二三四五六|七八九十一二》")]
+    // A paragraph does not end on one character: the line above gives one down.
+    [InlineData("烹饪冒险欢迎回来游", 8, "烹饪冒险欢迎回|来游")]
+    [InlineData("烹饪冒险欢迎回来戏？", 8, "烹饪冒险欢迎回|来戏？")]
+    [InlineData("烹饪冒险欢迎回来据。\n烹饪冒险欢迎回来作。", 8, "烹饪冒险欢迎回|来据。|烹饪冒险欢迎回|来作。")]
+    [InlineData("烹饪冒险欢迎回来游戏", 8, "烹饪冒险欢迎回来|游戏")]
+    [InlineData("游", 8, "游")]
+    [InlineData("烹饪冒险欢迎回来烹饪冒险欢迎回来游", 8, "烹饪冒险欢迎回来|烹饪冒险欢迎回|来游")]
+    // The character pulled down brings its title along, and a line above of one character gives nothing.
+    [InlineData("烹饪冒险《用户》游", 8, "烹饪冒险|《用户》游")]
+    [InlineData("烹游", 1, "烹|游")]
+    public void Book_titles_stay_whole_and_no_paragraph_ends_on_one_character(string text, int ems, string expected)
+    {
+        float w = Em('烹') * ems + 1;
         var l = Lay(text, w);
         Assert.Equal(expected, string.Join("|", Enumerable.Range(0, l.Lines.Count).Select(l.LineText)));
     }

@@ -77,6 +77,59 @@ public class EventSystemTests
         Assert.Equal(0, clicks);
     }
 
+    // Script: d = press on the button, u = release on it, U = release beside it, | = a frame. Presses and releases
+    // written between two frames all count, in order, however quick: each quick script gives the events and clicks
+    // of the same presses spread one to a frame.
+    [Theory]
+    [InlineData("du|", "d|u|", 1)]
+    [InlineData("dudu|", "d|u|d|u|", 2)]
+    [InlineData("dud|u|", "d|u|d|u|", 2)]
+    [InlineData("d|ud|u|", "d|u|d|u|", 2)]
+    [InlineData("dU|", "d|U|", 0)]
+    public void Presses_and_releases_within_one_frame_are_kept_in_order(string quick, string slow, int clicks)
+    {
+        var (quickEvents, quickClicks) = Play(quick);
+        var (slowEvents, slowClicks) = Play(slow);
+        Assert.Equal(clicks, slowClicks);
+        Assert.Equal(clicks, quickClicks);
+        Assert.Equal(slowEvents, quickEvents);
+
+        static (List<string> events, int clicks) Play(string script)
+        {
+            using var host = new HeadlessHost(1080, 1920);
+            var c = UIKit.Canvas();
+            var go = UIKit.Image(c.Transform, "b", 100, 100, 200, 100, typeof(Button), typeof(EventProbe)).GameObject;
+            int clicked = 0;
+            go.GetComponent<Button>()!.OnClick.AddListener(() => clicked++);
+            var on = new Vector2(200, 150);
+            var beside = new Vector2(600, 150);
+            foreach (var op in script)
+            {
+                if (op == 'd') host.PointerDown(on);
+                else if (op == 'u') host.PointerUp(on);
+                else if (op == 'U') host.PointerUp(beside);
+                else host.Step();
+            }
+            return (go.GetComponent<EventProbe>()!.Events, clicked);
+        }
+    }
+
+    [Fact]
+    public void A_quick_click_is_seen_by_the_frame_queries_and_leaves_the_button_up()
+    {
+        using var host = new HeadlessHost(540, 960);
+        host.PointerDown(new Vector2(10, 10));
+        host.PointerUp(new Vector2(12, 10));
+        host.Step();
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Ended }, Input.Touches.Select(t => t.Phase));
+        Assert.Equal(new Vector2(12, 10), Input.Touches[1].Position);
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.False(Input.GetMouseButton(0));
+        host.Step();
+        Assert.Empty(Input.Touches);
+    }
+
     [Fact]
     public void Events_go_to_the_nearest_parent_that_handles_them()
     {

@@ -3,10 +3,8 @@ using Engine;
 
 public class GameTimeManagerTests : IDisposable
 {
-    readonly GameTestHost _host = new();
+    readonly GameWorld _host = new();
     readonly GameTimeManager _time;
-    readonly Func<bool> _havePauseGameUI = GameTimeManager.HavePauseGameUI;
-    readonly Action<string, Action> _showQuitConfirm = GameTimeManager.ShowQuitConfirm;
     float _deviceSeconds = 100f;
 
     public GameTimeManagerTests()
@@ -15,54 +13,64 @@ public class GameTimeManagerTests : IDisposable
         _time.RealtimeSinceStartup = () => _deviceSeconds;
     }
 
-    public void Dispose()
-    {
-        GameTimeManager.HavePauseGameUI = _havePauseGameUI;
-        GameTimeManager.ShowQuitConfirm = _showQuitConfirm;
-        Time.TimeScale = 1f;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
-    const string Ok = "HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\n";
-
-    // The request runs off the main thread; frames are stepped until its continuation has run there.
-    (bool succeeded, bool failed) Fetch(string url)
+    (bool succeeded, bool failed) Fetch()
     {
-        _host.Runtime.SetService(new AppSettings { NetworkTimeUrl = url });
         bool succeeded = false, failed = false;
         _time.InitCurrentTime(() => succeeded = true, () => failed = true);
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!succeeded && !failed && DateTime.UtcNow < until)
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
+        _host.Step();
         return (succeeded, failed);
     }
 
     [Fact]
-    public void TheDateHeaderBecomesTheClockInLocalTime()
+    public void TheDateHeaderBecomesTheClockInLocalTimeWithinTheFrame()
     {
-        using var server = new LoopbackTimeServer(Ok + "Date: Sun, 06 Nov 1994 08:49:37 GMT\r\n\r\n");
-        using var log = Log.Capture();
-        Assert.Equal((true, false), Fetch(server.Url));
+        _host.NetworkTime.AnswerWith(TestTimeSource.Page("Sun, 06 Nov 1994 08:49:37 GMT"));
+        Assert.Equal((true, false), Fetch());
         Assert.Equal(new DateTimeOffset(1994, 11, 6, 8, 49, 37, TimeSpan.Zero).LocalDateTime, _time.CurrentNetTime);
         Assert.Equal(_deviceSeconds, _time.InitTime);
-        Assert.True(log.Contains("初始化完成"));
+        Assert.True(_host.Capture.Contains("初始化完成"));
+        Assert.Equal(1, _host.NetworkTime.Requests);
+    }
+
+    // The one test over a real socket: the default source asks the page over HTTP.
+    [Fact]
+    public void WithoutASourceTheTimeComesFromTheDateHeaderOfARealHttpGet()
+    {
+        using var server = new LoopbackTimeServer("HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\nDate: Sun, 06 Nov 1994 08:49:37 GMT\r\n\r\n");
+        _host.Settings.NetworkTimeUrl = server.Url;
+        Task<HttpResult>? request = null;
+        var http = new HttpTimeSource();
+        _host.NetworkTime.Answer = url => request = http.GetAsync(url);
+        bool succeeded = false, failed = false;
+        _time.InitCurrentTime(() => succeeded = true, () => failed = true);
+        _host.Step();
+        // The network runs off the main thread; wait for its answer, then one frame brings the result back.
+        Assert.True(request!.Wait(TimeSpan.FromSeconds(30)), "the loopback server did not answer");
+        _host.Step(2);
+        Assert.Equal((true, false), (succeeded, failed));
+        Assert.Equal(new DateTimeOffset(1994, 11, 6, 8, 49, 37, TimeSpan.Zero).LocalDateTime, _time.CurrentNetTime);
+        Assert.Equal(1, server.Requests);
     }
 
     [Theory]
-    [InlineData(Ok + "\r\n", "no Date header")]
-    [InlineData(Ok + "Date: the day after tomorrow\r\n\r\n", "cannot be read")]
-    [InlineData("HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nDate: Sun, 06 Nov 1994 08:49:37 GMT\r\n\r\n", "503")]
-    [InlineData(null, "refused")]
-    public void EveryFailureRunsTheFailureContinuationAndIsLogged(string? response, string reason)
+    [InlineData(false, 200, "no Date header")]
+    [InlineData(true, 200, "cannot be read")]
+    [InlineData(true, 503, "503")]
+    [InlineData(false, 0, "refused")]
+    [InlineData(false, -1, "the store went away")]
+    public void EveryFailureRunsTheFailureContinuationAndIsLogged(bool badDate, int status, string reason)
     {
-        using var server = response == null ? null : new LoopbackTimeServer(response);
-        using var log = Log.Capture();
-        Assert.Equal((false, true), Fetch(server?.Url ?? LoopbackTimeServer.RefusedUrl()));
+        _host.NetworkTime.Answer = status switch
+        {
+            0 => _ => Task.FromResult(TestTimeSource.Refused()),
+            -1 => _ => Task.FromException<HttpResult>(new InvalidOperationException("the store went away")),
+            _ => _ => Task.FromResult(TestTimeSource.Page(badDate ? "the day after tomorrow" : status == 503 ? TestTimeSource.GoodDate : null, status)),
+        };
+        Assert.Equal((false, true), Fetch());
         Assert.Equal(DateTime.MinValue, _time.CurrentNetTime);
-        var error = Assert.Single(log.Messages(LogLevel.Error));
+        var error = Assert.Single(_host.Capture.Messages(LogLevel.Error));
         Assert.Contains(reason, error, StringComparison.OrdinalIgnoreCase);
     }
 
@@ -74,9 +82,9 @@ public class GameTimeManagerTests : IDisposable
         GameTimeManager.ShowQuitConfirm = (text, onConfirm) => (shown, confirm) = (text, onConfirm);
 
         _time.ShowNetTimeFailedAndQuit();
-        _host.Host.Advance(0.9f);
+        _host.Advance(0.9f);
         Assert.Null(shown);
-        _host.Host.Advance(0.2f);
+        _host.Advance(0.2f);
         Assert.Equal("无法同步网络时间，请检查网络，并退出游戏重试。点击确认退出游戏。", shown);
         Assert.False(Application.IsQuitRequested);
         confirm!();
@@ -85,8 +93,8 @@ public class GameTimeManagerTests : IDisposable
 
     void StartClockAt(DateTime time)
     {
-        using var server = new LoopbackTimeServer(Ok + "Date: " + time.ToUniversalTime().ToString("r", CultureInfo.InvariantCulture) + "\r\n\r\n");
-        Assert.Equal((true, false), Fetch(server.Url));
+        _host.NetworkTime.AnswerWith(TestTimeSource.Page(time.ToUniversalTime().ToString("r", CultureInfo.InvariantCulture)));
+        Assert.Equal((true, false), Fetch());
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class InteractManagerTests
     [InlineData(200, 1)]
     public void The_dispatcher_sorts_as_a_priority_100_manager(int other, int expected)
     {
-        using var game = new GameTestHost();
+        using var game = new GameWorld();
         var probe = new GameObject("Probe").AddComponent<PriorityProbe>();
         probe.Priority = other;
 
@@ -31,7 +31,7 @@ public class InteractManagerTests
     [Fact]
     public void A_touch_that_begins_over_the_UI_reports_the_front_most_object_once()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var layer = scene.UI.GetLayer(UIType.FrontUI);
         UIStyle.Panel("Back", layer, new Vector2(400, 400));
         var front = UIStyle.Card("Front", layer, new Vector2(200, 200));
@@ -40,10 +40,10 @@ public class InteractManagerTests
         int world = 0;
         InteractManager.Instance.TouchGameOjbEvents += _ => world++;
 
-        scene.Host.PointerDown(UITestScene.ScreenPoint(front));
-        scene.Host.Step(5);
-        scene.Host.PointerUp(UITestScene.ScreenPoint(front));
-        scene.Host.Step();
+        scene.Host.PointerDown(GameWorld.ScreenPoint(front));
+        scene.Step(5);
+        scene.Host.PointerUp(GameWorld.ScreenPoint(front));
+        scene.Step();
 
         Assert.Equal(new[] { "Front" }, touched);
         Assert.Equal(0, world);
@@ -55,7 +55,7 @@ public class InteractManagerTests
     [InlineData(995f, false)] // 1005 units from the camera
     public void A_touch_off_the_UI_reports_a_world_collider_within_reach(float z, bool reported)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var go = new GameObject("Stove");
         go.Transform.Position = new Vector3(540, 960, z);
         go.AddComponent<WorldCollider>();
@@ -73,7 +73,7 @@ public class InteractManagerTests
     [InlineData("Tips", true)]    // anything bearing the panel's name
     public void A_click_to_close_panel_closes_on_a_touched_object_with_its_name(string touchedName, bool closes)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var layer = scene.UI.GetLayer(UIType.FrontUI);
         var panelImage = UIStyle.Panel("Tips", layer, new Vector2(600, 300));
         var panel = panelImage.GameObject.AddComponent<KvPanel>();
@@ -84,8 +84,8 @@ public class InteractManagerTests
         var elsewhere = UIStyle.Card("Tips", layer, new Vector2(100, 100));
         ((RectTransform)elsewhere.Transform).AnchoredPosition = new Vector2(0, 500);
 
-        scene.Tap(touchedName == "Label" ? label : elsewhere);
-        scene.Host.Advance(0.5f);
+        scene.Press(touchedName == "Label" ? label : elsewhere);
+        scene.Advance(0.5f);
 
         Assert.Equal(closes, !panelImage.Exists());
     }

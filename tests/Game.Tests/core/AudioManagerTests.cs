@@ -2,7 +2,7 @@ using Engine;
 
 public class AudioManagerTests : IDisposable
 {
-    readonly GameTestHost _host = new();
+    readonly GameWorld _host = new();
     readonly AudioManager _audio;
     readonly AudioSource _music;
 
@@ -23,7 +23,7 @@ public class AudioManagerTests : IDisposable
 
     static AudioClip Clip(string name, float seconds) => new(name, "/nowhere/" + name + ".ogg", 2, 1000, (long)(seconds * 1000));
 
-    void Seconds(float s) => _host.Host.Advance(s);
+    void Seconds(float s) => _host.Advance(s);
 
     void UseSettings(float bgmVolume) =>
         ArchiveManager.Instance.SetArchiveSaver(new ArchiveSaver("test", false)

@@ -55,7 +55,7 @@ public class CollectionsTests
     [Fact]
     public void CopyingWithAHierarchyPointsAtTheCopiedObjects()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameWorld();
         var root = new GameObject("root");
         var child = new GameObject("child", root.Transform);
         var outside = new GameObject("outside");

@@ -2,16 +2,16 @@ using Engine;
 
 public class PreLoadResourceManagerTests : IDisposable
 {
-    readonly TempResources _res = new();
+    readonly GameWorld _res = new(ownResources: true);
     readonly PreLoadResourceManager _preload;
 
     public PreLoadResourceManagerTests()
     {
-        _res.Copy("Sprites/Icons/Icon_coin.png", "Pre/One/a.png")
-            .Copy("Sprites/Icons/Icon_coin.png", "Pre/Two/b.png")
-            .Copy("Sprites/Icons/Icon_star.png", "Pre/Two/c.png")
-            .Write("Pre/t.txt", "text");
-        _res.Install();
+        _res.CopyResource("Sprites/Icons/Icon_coin.png", "Pre/One/a.png")
+            .CopyResource("Sprites/Icons/Icon_coin.png", "Pre/Two/b.png")
+            .CopyResource("Sprites/Icons/Icon_star.png", "Pre/Two/c.png")
+            .WriteResource("Pre/t.txt", "text");
+        _res.InstallResources();
         PreLoadResourceManager.Instance = null;
         _preload = new GameObject("preload").AddComponent<PreLoadResourceManager>();
     }

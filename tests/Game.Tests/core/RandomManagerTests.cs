@@ -4,7 +4,7 @@ public class RandomManagerTests : IDisposable
 {
     static readonly RandomState Start = new(12345, -6789, 2024, 777);
 
-    readonly GameTestHost _host = new();
+    readonly GameWorld _host = new();
     readonly RandomManager _random;
 
     public RandomManagerTests()

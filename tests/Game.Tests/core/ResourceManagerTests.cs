@@ -6,19 +6,19 @@ public class RmOther : Behaviour { }
 
 public class ResourceManagerTests : IDisposable
 {
-    readonly TempResources _res = new();
+    readonly GameWorld _res = new(ownResources: true);
     readonly GameObject _managers;
     readonly ResourceManager _rm;
     readonly PreLoadResourceManager _preload;
 
     public ResourceManagerTests()
     {
-        _res.Write("Data/XY.txt", "xy").Write("Data/X.txt", "x").Write("Data/Z.json", "{\"a\": [1, 2]}")
-            .Write("Data/Doc.xml", "<root><v>3</v></root>").Copy("Sprites/Icons/Icon_coin.png", "Sprites/S.png")
-            .Write("Data/DA_ResourseRecorder.txt",
+        _res.WriteResource("Data/XY.txt", "xy").WriteResource("Data/X.txt", "x").WriteResource("Data/Z.json", "{\"a\": [1, 2]}")
+            .WriteResource("Data/Doc.xml", "<root><v>3</v></root>").CopyResource("Sprites/Icons/Icon_coin.png", "Sprites/S.png")
+            .WriteResource("Data/DA_ResourseRecorder.txt",
                 "resources/Data/XY.txt\r\n\r\nresources/Data/X.txt\r\nno-dot-line\nresources/Data/Z.json\n" +
                 "resources/Data/Doc.xml\nresources/Sprites/S.png\nresources/Templates/RmPanel.tpl\n\n");
-        _res.Install();
+        _res.InstallResources();
         Resources.RegisterTemplate("RmPanel", () => new GameObject("RmPanel", typeof(RmMarker)));
         PreLoadResourceManager.Instance = null;
         _managers = new GameObject("Managers");

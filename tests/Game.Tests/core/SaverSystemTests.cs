@@ -53,7 +53,7 @@ public class TableRecord
 
 public class SaverSystemTests : IDisposable
 {
-    readonly GameTestHost _host = new();
+    readonly GameWorld _host = new();
 
     public void Dispose() => _host.Dispose();
 

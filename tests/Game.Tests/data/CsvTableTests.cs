@@ -22,9 +22,9 @@ public class CsvTableTests
     [Fact]
     public void Rows_by_id_and_name_with_blank_short_long_and_duplicate_lines()
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "wb~base\n")
-            .Write("_Excel/wb~base.csv", Head +
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "wb~base\n")
+            .WriteResource("_Excel/wb~base.csv", Head +
                 "1,甲,a\r\n" +
                 "\r\n" +
                 ",乙,skipped\n" +
@@ -51,8 +51,10 @@ public class CsvTableTests
         Assert.Contains("工作表 base 中发现重复ID: 1，将覆盖前一个", cap.Messages(LogLevel.Warning));
         Assert.Contains("工作表 base 中发现重复名称: 乙", cap.Messages(LogLevel.Warning));
         Assert.Contains("✅ 工作表 'base' 加载完成: 6 行数据，跳过了 1 行", cap.Messages(LogLevel.Info));
-        Assert.Contains("正在处理CSV文件: wb~base, 工作表: base", cap.Messages(LogLevel.Info));
-        Assert.Contains("key:Value,value:x,y", cap.Messages(LogLevel.Info));
+        // The file's contents are debug lines, off in the log file unless asked for.
+        Assert.Contains("正在处理CSV文件: wb~base, 工作表: base", cap.Messages(LogLevel.Debug));
+        Assert.Contains("key:Value,value:x,y", cap.Messages(LogLevel.Debug));
+        Assert.DoesNotContain(cap.Messages(LogLevel.Info), m => m.StartsWith("CSV内容", StringComparison.Ordinal) || m.StartsWith("key:", StringComparison.Ordinal));
         Assert.Equal("✅ 成功从CSV加载数据: wb, 共 1 个工作表", cap.Messages(LogLevel.Info).Last());
         Assert.Empty(cap.Messages(LogLevel.Error));
     }
@@ -60,13 +62,13 @@ public class CsvTableTests
     [Fact]
     public void Sheets_come_from_the_text_after_the_tilde_and_a_later_file_replaces_a_sheet()
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "第一行不读\n wb , wb~a~c,wb~b,xwb~b,,WB~z\n")
-            .Write("_Excel/wb.csv", Head + "1,甲,a\n")
-            .Write("_Excel/wb~a~c.csv", Head + "1,乙,b\n")
-            .Write("_Excel/wb~b.csv", Head + "1,丙,c\n2,丁,d\n")
-            .Write("_Excel/xwb~b.csv", Head + "9,戊,e\n")
-            .Write("_Excel/WB~z.csv", Head + "1,己,f\n");
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "第一行不读\n wb , wb~a~c,wb~b,xwb~b,,WB~z\n")
+            .WriteResource("_Excel/wb.csv", Head + "1,甲,a\n")
+            .WriteResource("_Excel/wb~a~c.csv", Head + "1,乙,b\n")
+            .WriteResource("_Excel/wb~b.csv", Head + "1,丙,c\n2,丁,d\n")
+            .WriteResource("_Excel/xwb~b.csv", Head + "9,戊,e\n")
+            .WriteResource("_Excel/WB~z.csv", Head + "1,己,f\n");
         var table = new NamedTable("wb");
 
         Assert.Equal(new[] { "Sheet1", "a", "b" }, table.GetSheetNames());
@@ -83,11 +85,11 @@ public class CsvTableTests
     [Fact]
     public void The_item_workbook_takes_names_containing_item_exactly()
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "item~base,itemAffix~base,ItemAffix~base")
-            .Write("_Excel/item~base.csv", Head + "1,甲,a\n")
-            .Write("_Excel/itemAffix~base.csv", Head + "2,乙,b\n")
-            .Write("_Excel/ItemAffix~base.csv", Head + "3,丙,c\n");
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "item~base,itemAffix~base,ItemAffix~base")
+            .WriteResource("_Excel/item~base.csv", Head + "1,甲,a\n")
+            .WriteResource("_Excel/itemAffix~base.csv", Head + "2,乙,b\n")
+            .WriteResource("_Excel/ItemAffix~base.csv", Head + "3,丙,c\n");
         using var cap = Log.Capture();
         var item = new Data_item();
         Assert.Equal(new[] { "2" }, item.GetDataLines("base").Select(r => r["Id"]));
@@ -106,8 +108,8 @@ public class CsvTableTests
     [Theory, MemberData(nameof(ShortFiles))]
     public void Short_files_and_empty_headers(string text, string? warning, string? done)
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "wb~s").Write("_Excel/wb~s.csv", text);
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "wb~s").WriteResource("_Excel/wb~s.csv", text);
         using var cap = Log.Capture();
         var table = new NamedTable("wb");
         Assert.Equal(done != null, table.HasSheet("s"));
@@ -120,8 +122,8 @@ public class CsvTableTests
     [Fact]
     public void A_missing_file_is_reported_as_a_failure_and_never_as_success()
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "wb~gone,wb~base").Write("_Excel/wb~base.csv", Head + "1,甲,a\n");
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "wb~gone,wb~base").WriteResource("_Excel/wb~base.csv", Head + "1,甲,a\n");
         using var cap = Log.Capture();
         var table = new NamedTable("wb");
 
@@ -134,8 +136,8 @@ public class CsvTableTests
     [Fact]
     public void A_workbook_without_files_gets_empty_maps()
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "wb~base");
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "wb~base");
         using var cap = Log.Capture();
         var table = new NamedTable("zzz");
         Assert.Empty(table.GetSheetNames());
@@ -146,7 +148,7 @@ public class CsvTableTests
     [Fact]
     public void A_missing_name_list_warns_on_every_load_and_is_not_kept()
     {
-        using var res = new TempResources();
+        using var res = new GameWorld(ownResources: true);
         using var cap = Log.Capture();
         Assert.Empty(new NamedTable("wb").GetSheetNames());
         Assert.Empty(new NamedTable("wb").GetSheetNames());
@@ -154,8 +156,8 @@ public class CsvTableTests
         Assert.Equal(2, cap.Messages(LogLevel.Error).Count(m => m == "未找到包含 'wb' 的CSV文件"));
         Assert.Null(LoadDataManager.Instance.CsvFileNames);
 
-        res.Write("_Excel/CsvDataNames.txt", "wb~base").Write("_Excel/wb~base.csv", Head + "1,甲,a\n");
-        res.Install();
+        res.WriteResource("_Excel/CsvDataNames.txt", "wb~base").WriteResource("_Excel/wb~base.csv", Head + "1,甲,a\n");
+        res.InstallResources();
         Assert.Equal(new[] { "base" }, new NamedTable("wb").GetSheetNames());
     }
 
@@ -168,24 +170,27 @@ public class CsvTableTests
     [InlineData("", "")]
     public void The_name_list_is_the_last_line(string text, string expected)
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", text);
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", text);
         using var cap = Log.Capture();
         var names = LoadDataManager.Instance.GetCsvFileNames();
         Assert.Equal(expected, string.Join("|", names));
         Assert.Equal(expected.Length > 0, LoadDataManager.Instance.CsvFileNames != null);
         if (expected.Length > 0)
-            Assert.Equal(new[] { $"加载了 {names.Count} 个CSV文件名" }.Concat(names), cap.Messages(LogLevel.Info));
+        {
+            Assert.Equal(new[] { $"加载了 {names.Count} 个CSV文件名" }, cap.Messages(LogLevel.Info));
+            Assert.Equal(names, cap.Messages(LogLevel.Debug));
+        }
     }
 
     [Fact]
     public void The_registry_loads_each_table_once_on_first_use()
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "roles~base,roundReward~base,roundReward~FixedReward")
-            .Write("_Excel/roles~base.csv", "说明\n类型\nId,Name,InitItemZoneGridNumber\n#\n1,熊猫厨师,5\n2,猫咪厨师,6\n")
-            .Write("_Excel/roundReward~base.csv", Head + "1,金钱,-\n")
-            .Write("_Excel/roundReward~FixedReward.csv", Head + "1,晚餐,金钱\n");
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "roles~base,roundReward~base,roundReward~FixedReward")
+            .WriteResource("_Excel/roles~base.csv", "说明\n类型\nId,Name,InitItemZoneGridNumber\n#\n1,熊猫厨师,5\n2,猫咪厨师,6\n")
+            .WriteResource("_Excel/roundReward~base.csv", Head + "1,金钱,-\n")
+            .WriteResource("_Excel/roundReward~FixedReward.csv", Head + "1,晚餐,金钱\n");
         var m = LoadDataManager.Instance;
         using var cap = Log.Capture();
 
@@ -217,10 +222,10 @@ public class CsvTableTests
     [Fact]
     public void Odd_sheets_read_the_odd_columns()
     {
-        using var res = new TempResources();
-        res.Write("_Excel/CsvDataNames.txt", "gameOdd~base,gameOdd~dup")
-            .Write("_Excel/gameOdd~base.csv", "说明\n类型\nId,Name,Odd_青铜,Odd_白银,Note,Odd_坏\n#\n1,第一天,50,x,备注,3\n2,第二天,40.5,10,备注,1\n")
-            .Write("_Excel/gameOdd~dup.csv", "说明\n类型\nId,Name,Odd_青铜\n#\n1,同名,1\n2,同名,2\n");
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "gameOdd~base,gameOdd~dup")
+            .WriteResource("_Excel/gameOdd~base.csv", "说明\n类型\nId,Name,Odd_青铜,Odd_白银,Note,Odd_坏\n#\n1,第一天,50,x,备注,3\n2,第二天,40.5,10,备注,1\n")
+            .WriteResource("_Excel/gameOdd~dup.csv", "说明\n类型\nId,Name,Odd_青铜\n#\n1,同名,1\n2,同名,2\n");
         var m = LoadDataManager.Instance;
 
         var odds = m.GetOddSheet("base");
@@ -230,7 +235,27 @@ public class CsvTableTests
 
         var byRarity = m.GetEnumOddSheet<ObjectRarity>("base");
         Assert.Equal(new Dictionary<ObjectRarity, float> { [ObjectRarity.青铜] = 40.5f, [ObjectRarity.白银] = 10 }, byRarity["第二天"]);
+    }
 
-        Assert.Throws<ArgumentException>(() => m.GetOddSheet("dup"));
+    [Theory]
+    // a sheet's lines from the key line on -> the names kept, the first kept row's odd, and the row a warning must name
+    [InlineData("Id,Name,Odd_青铜\n#\n1,同名,1\n2,同名,2\n3,别名,3", "同名|别名", 1f, "第2行(ID 2) 名称重复: 同名")]
+    [InlineData("Id,Title,Odd_青铜\n#\n1,甲,1\n2,乙,2", "", 0f, "第1行(ID 1) 没有名称")]
+    [InlineData("Id,Name,Odd_青铜\n#\n1,,1\n2,乙,2", "乙", 2f, "第1行(ID 1) 没有名称")]
+    public void Odd_sheets_skip_a_row_without_a_name_or_with_a_repeated_one_and_keep_the_rest(string lines, string kept, float firstOdd,
+        string warning)
+    {
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "gameOdd~odd").WriteResource("_Excel/gameOdd~odd.csv", "说明\n类型\n" + lines + "\n");
+        var m = LoadDataManager.Instance;
+        var cap = res.Capture;
+
+        var odds = m.GetOddSheet("odd");
+        var byRarity = m.GetEnumOddSheet<ObjectRarity>("odd");
+
+        Assert.Equal(kept, string.Join("|", odds.Keys));
+        Assert.Equal(kept, string.Join("|", byRarity.Keys));
+        if (odds.Count > 0) Assert.Equal(firstOdd, odds[odds.Keys.First()]["青铜"]); // the first row of a name is the one kept
+        Assert.Equal(2, cap.Messages(LogLevel.Warning).Count(w => w.Contains("Data_gameOdd 工作表 odd " + warning)));
     }
 }

@@ -5,9 +5,9 @@ public class DefinitionAssetTests
     [Fact]
     public void A_file_that_names_only_the_kind_keeps_every_default()
     {
-        using var res = new TempResources();
-        res.Write("ScriptableObject/Items/ItemSO_空.json", "{ \"$asset\": \"ItemSO\", \"Name\": \"空\" }")
-            .Write("ScriptableObject/Processings/ItemProcessingSO_空.json", "{ \"$asset\": \"ItemProcessingSO\" }");
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("ScriptableObject/Items/ItemSO_空.json", "{ \"$asset\": \"ItemSO\", \"Name\": \"空\" }")
+            .WriteResource("ScriptableObject/Processings/ItemProcessingSO_空.json", "{ \"$asset\": \"ItemProcessingSO\" }");
         var item = Resources.Load<ItemSO>("ScriptableObject/Items/ItemSO_空")!;
         Assert.Equal(("空", "", ObjectRarity.青铜, ItemSize.小型, ItemType.主动, EffectLevelUpType.相加),
             (item.Name, item.Id, item.objectRarity, item.Size, item.ItemType, item.EffectLevelUpType));
@@ -25,8 +25,8 @@ public class DefinitionAssetTests
     [Fact]
     public void Fields_read_by_member_name_with_Chinese_enum_names()
     {
-        using var res = new TempResources();
-        res.Write("ScriptableObject/Skills/SkillSO_火.json", """
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("ScriptableObject/Skills/SkillSO_火.json", """
             { "$asset": "SkillSO", "Id": "S9", "Name": "火", "objectRarity": "钻石", "Tags": ["灶台", "暴击"],
               "BgColor": { "r": 1, "g": 0.5, "b": 0, "a": 1 }, "ShowInShop": false, "UnlockLevelStr": "熊猫厨师_3",
               "Effects": [ { "EffectType": "角色基础属性加成", "ActionType": "全局事件", "CommonEffectTargetType": "全局",
@@ -86,7 +86,7 @@ public class DefinitionAssetTests
     [Fact]
     public void A_skill_describes_itself_by_its_effect_texts_at_level_zero()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameWorld();
         var skill = new SkillSO
         {
             Name = "火",

@@ -15,8 +15,8 @@ public class EffectRelaunchTests : IDisposable
     {
         var path = System.IO.Path.Combine(_dir, "store.db");
         using var store = KeyValueStore.Open(path);
-        var flags = GameBoot.StoreWith(agreement: true, adultCheck: true);
-        store.SetString(GameBoot.AgreementKey, flags.GetString(GameBoot.AgreementKey));
+        var flags = GameWorld.StoreWith(agreement: true, adultCheck: true);
+        store.SetString(GameWorld.AgreementKey, flags.GetString(GameWorld.AgreementKey));
         store.Save();
         return path;
     }
@@ -41,12 +41,12 @@ public class EffectRelaunchTests : IDisposable
     {
         var store = NewStore();
         string before;
-        using (var game = new GameBoot(KeyValueStore.Open(store)))
+        using (var game = new GameWorld(WorldDepth.Boot, store: KeyValueStore.Open(store)))
         {
             var title = game.ReachTitle();
             game.Press(title.StartEvolveBtn!);
             game.Press(game.Open<SelectCharacterUI>()!.StartGameBtn!);
-            game.Host.Advance(2.5f);
+            game.Advance(2.5f);
             var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
 
             // Zone (5 cells): 盐, 番茄, 火锅 (two cells), 瘦肉; bag: the rest.
@@ -70,11 +70,11 @@ public class EffectRelaunchTests : IDisposable
             Assert.DoesNotContain(game.Capture.Messages(LogLevel.Error), m => m.Contains("[效果]"));
         }
 
-        using (var game = new GameBoot(KeyValueStore.Open(store)))
+        using (var game = new GameWorld(WorldDepth.Boot, store: KeyValueStore.Open(store)))
         {
             var title = game.ReachTitle();
             game.Press(title.ContinueBtn!);
-            game.Host.Advance(0.5f);
+            game.Advance(0.5f);
             var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
             Assert.Equal(before, EffectSnapshot.Of(role));
             Assert.Equal(new[] { "下回合增加时长" }, PlayerManager.Instance.GetPlayerInGameSaver().RoundBuffMgr.RoundBuffSavers.Select(b => b.Name));

@@ -6,7 +6,7 @@ using System.Globalization;
 /// </summary>
 sealed class EffectWorld : IDisposable
 {
-    public RunWorld Run { get; } = new();
+    public GameWorld World { get; } = new(WorldDepth.Run);
     public RoleOutGameData Role { get; private set; } = null!;
 
     public EffectWorld(bool start = true)
@@ -16,12 +16,10 @@ sealed class EffectWorld : IDisposable
         if (start) Start();
     }
 
-    public ModelWorld World => Run.World;
-
     public void Start()
     {
         World.Catalogue();
-        Role = Run.StartRun();
+        Role = World.StartRun();
     }
 
     public static CommonEffectConfig Line(CommonEffectType type, string text, CommonEffectActionType action = CommonEffectActionType.立即触发,
@@ -69,5 +67,5 @@ sealed class EffectWorld : IDisposable
     /// <summary>Every item's totals and modifier values per layer, the role's totals and the size of every timing list.</summary>
     public string Snapshot() => EffectSnapshot.Of(Role, places: false);
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose() => World.Dispose();
 }

@@ -79,7 +79,7 @@ public class PropertyKindTests
         var egg = world.Put("番茄", 2);
         var pot = world.Put("锅", 1);
         // From another item the states fly to their targets and land after 0.3 s.
-        world.World.Host.Step(30);
+        world.World.Step(30);
         Assert.Equal((2f, 1f), (tomato.ItemStateData.FireDuration, egg.ItemStateData.SpeedUpDuration));
         pot.DeactivateItemSkill();
         Assert.Equal(2f, tomato.ItemStateData.FireDuration);

@@ -15,7 +15,7 @@ public class ShippedEffectsTests
     [Fact]
     public void EveryShippedLineBuildsAndTheyCoverTheWholeEngine()
     {
-        using var host = new GameTestHost();
+        using var world = new GameWorld();
         var lines = ShippedLines();
         Assert.All(lines, l => Assert.True(BaseCommonEffectDataMgr.DescribeLineFault(l.line) == null, l.owner + ": " + l.line.BaseEffectStr));
 

@@ -1,6 +1,6 @@
 public class ApplyEffectTextTests
 {
-    static ItemOutGameData Item(ModelWorld world)
+    static ItemOutGameData Item(GameWorld world)
     {
         world.Item("锅", initValues: "<分数>[10]");
         return new ItemOutGameData("锅", null, null, null, false, null);
@@ -19,7 +19,7 @@ public class ApplyEffectTextTests
     [InlineData("<分数>[+2]<加速>[3]", 1f, -1, "2", 12f, 0f)]
     public void ItemTextsAddOneHandlePerRecord(string text, float count, int index, string handles, float score, float critical)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var pot = Item(world);
         var added = G.AddPropertyToItemFromString(text, "测试", PropertyBaseDataType.RoundData, pot, count, index, false, true);
         Assert.Equal(handles, string.Join(",", added.Select(h => h.Value.ToString(System.Globalization.CultureInfo.InvariantCulture))));
@@ -41,7 +41,7 @@ public class ApplyEffectTextTests
     [Fact]
     public void ARemovalWithTheWrongNumberOfHandlesChangesNothing()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var pot = Item(world);
         var added = G.AddPropertyToItemFromString("<分数>[+2]<暴击>[3]", "", PropertyBaseDataType.InGameData, pot, 1, -1, false, true);
         G.RemovePropertyToItemFromString(added.Take(1).ToList(), "<分数>[+2]<暴击>[3]", "", PropertyBaseDataType.InGameData, pot, -1, false, 1, true);
@@ -51,7 +51,7 @@ public class ApplyEffectTextTests
     [Fact]
     public void StateTextsGoToTheTargetsFightState()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var pot = Item(world);
         G.AddStateToItemFromStr("<加速>[2]<充能>[1]<减速>[0.5]", null, pot, -1);
         Assert.Equal(1.5f, pot.ItemStateData.SpeedUpDuration);
@@ -64,19 +64,19 @@ public class ApplyEffectTextTests
     [Fact]
     public void SlowAndFreezeReachTheRoundOnlyWhenTheirProjectileLandsInTime()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var record = new FightRecorderSaver();
         G.ApplySpeedControl("<减速>[2]秒<冰冻>[1.5]秒<眩晕>[9]秒", null, null, record);
         Assert.Equal((2f, 1.5f), (record.SlowDuration, record.FreezeDuration));
 
         G.ApplySpeedControl("<减速>[2]秒", System.Numerics.Vector2.Zero, null, record);
         Assert.Equal(2f, record.SlowDuration);
-        world.Host.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(4f, record.SlowDuration);
 
         G.ApplySpeedControl("<减速>[2]秒", System.Numerics.Vector2.Zero, null, record);
         FightManager.Instance.RoundEnd = true;
-        world.Host.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(4f, record.SlowDuration);
     }
 }

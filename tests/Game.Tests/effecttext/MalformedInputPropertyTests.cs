@@ -145,7 +145,7 @@ public class MalformedInputPropertyTests
 
     static void CsvFiles()
     {
-        using var res = new TempResources();
+        using var res = new GameWorld(ownResources: true);
         var line = Gen.Select(Gen.Enum<Kind>(), Gen.Int[1, 4], Cell);
         var file = Gen.Select(line.List[0, 8], Gen.Int[0, 5], Gen.OneOf(Gen.Const("\n"), Gen.Const("\r\n"), Gen.Const("\r")));
         var round = 0;
@@ -162,8 +162,8 @@ public class MalformedInputPropertyTests
                 _ => Quote(l.Item2.ToString(CultureInfo.InvariantCulture)) + "," + Quote(l.Item3),
             })));
             var name = "fuzz~s" + round++;
-            res.Write("_Excel/" + name + ".csv", text);
-            res.Install();
+            res.WriteResource("_Excel/" + name + ".csv", text);
+            res.InstallResources();
             LoadDataManager.Instance.CsvFileNames = new List<string> { name };
 
             using var cap = Log.Capture();

@@ -14,7 +14,7 @@ public class RemoveCountMismatchTests
     [Theory, MemberData(nameof(ItemCases))]
     public void An_item_removal_with_another_handle_count_warns_and_keeps_the_modifiers(int handles, string warning)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("锅", initValues: "<分数>[10]");
         var pot = new ItemOutGameData("锅", null, null, null, false, null);
         var added = G.AddPropertyToItemFromString("<分数>[+2]<暴击>[3]", "", PropertyBaseDataType.InGameData, pot, 1, -1, false, true);
@@ -35,7 +35,7 @@ public class RemoveCountMismatchTests
     [Fact]
     public void A_role_removal_with_another_handle_count_warns_and_keeps_the_modifiers()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var role = new RoleOutGameData { Name = "熊猫厨师" };
         role.InitAfterAssign();
         var before = role.TotalRolePropertyData.GetValue(RolePropertyType.InCome);

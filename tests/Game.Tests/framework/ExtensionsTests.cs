@@ -5,7 +5,7 @@ public class ExtMarker : Behaviour { }
 
 public class ExtensionsTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly GameWorld _host = new();
 
     public void Dispose() => _host.Dispose();
 

@@ -13,7 +13,7 @@ public class KvButtonTests
     public void Down_and_up_always_fire_the_click_needs_interactable_and_a_hold_makes_one_long_press(
         bool interactable, int heldFrames, int clicks, int longPresses)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var button = UIStyle.Button("Btn", scene.UI.GetLayer(UIType.FrontUI), "确认");
         button.Interactable = interactable;
         var counts = new Dictionary<string, int> { ["down"] = 0, ["up"] = 0, ["click"] = 0, ["long"] = 0 };
@@ -22,13 +22,13 @@ public class KvButtonTests
         button.RemoveAndAddOnClickEvent(() => counts["click"]++);
         button.onLongPress.AddListener(() => counts["long"]++);
         Time.TimeScale = 0f;
-        var at = UITestScene.ScreenPoint(button);
+        var at = GameWorld.ScreenPoint(button);
 
         scene.Host.PointerDown(at);
-        scene.Host.Step(heldFrames);
+        scene.Step(heldFrames);
         float heldScale = button.Transform.LocalScale.X;
         scene.Host.PointerUp(at);
-        scene.Host.Step(10);
+        scene.Step(10);
 
         Assert.Equal(new Dictionary<string, int> { ["down"] = 1, ["up"] = 1, ["click"] = clicks, ["long"] = longPresses }, counts);
         Assert.Equal(interactable, heldScale < 1f);
@@ -40,14 +40,14 @@ public class KvButtonTests
     [InlineData(false, 1)]
     public void Binding_a_click_again_replaces_the_action_and_keeps_one_sound(bool withSound, int listeners)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var button = UIStyle.Button("Btn", scene.UI.GetLayer(UIType.FrontUI), "确认");
         button.SetClickSound = withSound;
         int first = 0, second = 0;
 
         button.RemoveAndAddOnClickEvent(() => first++);
         button.RemoveAndAddOnClickEvent(() => second++);
-        scene.Tap(button);
+        scene.Press(button);
 
         Assert.Equal(listeners, button.OnClick.ListenerCount);
         Assert.Equal((0, 1), (first, second));

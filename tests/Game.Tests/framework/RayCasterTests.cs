@@ -9,7 +9,7 @@ public class RayCasterTests
     [Fact]
     public void The_pointer_form_finds_the_element_behind_and_the_point_form_the_one_in_front()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var layer = scene.UI.GetLayer(UIType.FrontUI);
         var back = UIStyle.Panel("Back", layer, new Vector2(400, 400));
         back.GameObject.AddComponent<Marker>();
@@ -17,7 +17,7 @@ public class RayCasterTests
         front.GameObject.AddComponent<Marker>();
         // The front-most hit has no marker of its own: its parent's counts.
         var inner = UIStyle.Card("Inner", front.Transform, new Vector2(200, 200));
-        var at = UITestScene.ScreenPoint(inner);
+        var at = GameWorld.ScreenPoint(inner);
         scene.Host.Hover(at);
 
         Assert.Same(back.GameObject, RayCaster.GetRayCastUIBase<Marker>()!.GameObject);
@@ -38,7 +38,7 @@ public class RayCasterTests
     [Fact]
     public void Overlaps_come_largest_first_equal_areas_in_their_given_order()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var layer = scene.UI.GetLayer(UIType.FrontUI);
         RectTransform At(string name, float x, float w)
         {

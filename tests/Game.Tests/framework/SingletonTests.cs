@@ -16,7 +16,7 @@ public class SgPlain : Singleton<SgPlain> { }
 
 public class SingletonTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly GameWorld _host = new();
 
     public void Dispose() => _host.Dispose();
 

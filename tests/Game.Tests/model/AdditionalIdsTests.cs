@@ -3,7 +3,7 @@ public class AdditionalIdsTests
     [Fact]
     public void AdditionalIdsCheckEveryIdAgainstTheItems()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("物");
         var a = new ItemOutGameData("物", null, null, null, false, null) { AdditionalID = "a" };
         var b = new ItemOutGameData("物", null, null, null, false, null) { AdditionalID = "b" };

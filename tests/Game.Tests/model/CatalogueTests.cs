@@ -31,7 +31,7 @@ public class CatalogueTests
     [Fact]
     public void SideItemsOrderByColumnAndKeepListOrderOnTies()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("物");
         ItemOutGameData At(int col) => new("物", new Vector2IntSaver(0, col), null, null, false, null);
         var items = new List<ItemOutGameData> { At(5), At(2), At(7), At(2) };
@@ -44,7 +44,7 @@ public class CatalogueTests
     [Fact]
     public void FilteredItemsComeFromTheShortestIndexList()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("铜锅", ItemSize.中型, ObjectRarity.青铜, tags: ItemTag.厨具);
         world.Item("金锅", ItemSize.中型, ObjectRarity.黄金, tags: ItemTag.厨具);
         world.Item("钻锅", ItemSize.中型, ObjectRarity.钻石, tags: ItemTag.厨具);
@@ -62,9 +62,9 @@ public class CatalogueTests
     [Fact]
     public void RemovingAnItemTakesItOutAndSwitchesItsSkillOff()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("刀");
-        var bag = ModelWorld.Row();
+        var bag = GameWorld.Row();
         var knife = new ItemOutGameData("刀", null, null, null, true, null);
         bag.AddItem(knife);
         ItemManager.Instance.RemoveItemFromItemZone(knife);

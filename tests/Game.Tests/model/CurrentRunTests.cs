@@ -9,7 +9,7 @@ public class CurrentRunTests
     [InlineData(0, -1f, true)]
     public void TheRunIsLostWithoutHitPointsBeforeTheLastDay(int day, float hp, bool lost)
     {
-        using var run = new RunWorld();
+        using var run = new GameWorld(WorldDepth.Run);
         var role = run.StartRun();
         PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver.CurrentDay = day;
         role.CharacterStatsData.CurrentHp = hp;
@@ -23,7 +23,7 @@ public class CurrentRunTests
     [InlineData(8, 14, ObjectRarity.黄金)]
     public void TheDaysOddsGiveTheAveragePriceAndTheLikelyRarity(int day, int average, ObjectRarity likely)
     {
-        using var run = new RunWorld();
+        using var run = new GameWorld(WorldDepth.Run);
         run.StartRun();
         PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver.CurrentDay = day;
         Assert.Equal(average, ItemManager.Instance.GetCurrentItemAveragePrice());
@@ -37,7 +37,7 @@ public class CurrentRunTests
     [InlineData(9L, -1L, true, false, 9L)]
     public void PayingChecksTheBalance(long balance, long price, bool use, bool paid, long left)
     {
-        using var run = new RunWorld();
+        using var run = new GameWorld(WorldDepth.Run);
         run.StartRun();
         var wallet = PlayerManager.Instance.GetArchiveMoneySaver();
         wallet.MoneyNumber = balance;
@@ -48,8 +48,8 @@ public class CurrentRunTests
     [Fact]
     public void AllItemsIsANewListOfZoneThenBag()
     {
-        using var run = new RunWorld();
-        run.World.Item("米", ItemSize.大型);
+        using var run = new GameWorld(WorldDepth.Run);
+        run.Item("米", ItemSize.大型);
         var role = run.StartRun();
         role.AddItem(run.NewItem("米"));
         role.AddItem(run.NewItem("米"));
@@ -68,10 +68,10 @@ public class CurrentRunTests
     [InlineData("无名_1", 9, false)]
     public void EndOfGameUnlocksCountTheCharactersRuns(string condition, int runsAfterThisOne, bool unlocked)
     {
-        using var run = new RunWorld();
-        var so = run.World.Item("金勺");
+        using var run = new GameWorld(WorldDepth.Run);
+        var so = run.Item("金勺");
         so.UnlockLevelStr = condition;
-        run.World.Catalogue();
+        run.Catalogue();
         run.StartRun();
         run.Panda.GameCount = runsAfterThisOne - 1;
         PlayerManager.Instance.OnWinWholeGame();
@@ -88,17 +88,17 @@ public class CurrentRunTests
     [Fact]
     public void MergeHintsPairOfferedAndOwnedItemsOfOneNameAndRarity()
     {
-        using var run = new RunWorld();
-        run.World.Item("番茄");
+        using var run = new GameWorld(WorldDepth.Run);
+        run.Item("番茄");
         var role = run.StartRun();
-        var shop = ModelWorld.Row("商店");
+        var shop = GameWorld.Row("商店");
         ItemIcon Icon(ItemOutGameData item)
         {
             var icon = new GameObject("icon").AddComponent<ItemIcon>();
             item.SetItemIcon(icon);
             return icon;
         }
-        var offer = ModelWorld.Put(shop, "番茄", 0);
+        var offer = GameWorld.Put(shop, "番茄", 0);
         var ownedBronze = run.NewItem("番茄");
         var ownedSilver = run.NewItem("番茄", ObjectRarity.白银);
         role.AddItem(ownedBronze);

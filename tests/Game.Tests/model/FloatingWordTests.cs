@@ -2,7 +2,7 @@ using Engine;
 
 public class FloatingWordTests
 {
-    static (ItemOutGameData Item, ArchiveSettingSaver Settings) ItemWithCard(ModelWorld world)
+    static (ItemOutGameData Item, ArchiveSettingSaver Settings) ItemWithCard(GameWorld world)
     {
         world.Item("锅", coolDown: "3F");
         var item = new ItemOutGameData("锅", null, null, null, false, null);
@@ -18,7 +18,7 @@ public class FloatingWordTests
     [Fact]
     public void PropertyChangesFloatOverTheCardWhileTheSettingIsOn()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var (item, settings) = ItemWithCard(world);
         var handle = item.TotalItemPropertyData.AddValue(PropertyBaseDataType.RoundData, ItemPropertyType.CoolDown, -0.5f, PropertyDataValueType.Add);
         item.TotalItemPropertyData.AddValue(PropertyBaseDataType.RoundData, ItemPropertyType.Critical, 10, PropertyDataValueType.Add);
@@ -35,7 +35,7 @@ public class FloatingWordTests
     [Fact]
     public void StateWordsFloatEvenForWordsThatChangeNothing()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var (item, settings) = ItemWithCard(world);
         GameConfigManager.Instance.AddStateToItemFromStr("<减速>[2]<眩晕>[1]", null, item, -1);
         Assert.Equal(new[] { "减速2秒", "眩晕1秒" }, Words());
@@ -47,7 +47,7 @@ public class FloatingWordTests
     [Fact]
     public void RoleChangesFloatOverTheRolePanel()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var role = new RoleOutGameData { Name = "熊猫厨师" };
         role.InitAfterAssign();
         role.TotalRolePropertyData.AddValue(RolePropertyType.InCome, 5, PropertyDataValueType.Add, PropertyBaseDataType.BaseData);

@@ -1,7 +1,7 @@
 /// <summary>A run started, played a little, saved to the key-value store, reloaded and ended, all headless.</summary>
 public class HeadlessRunTests
 {
-    static ArchivePlayerInGameSaver Reload(RunWorld run)
+    static ArchivePlayerInGameSaver Reload(GameWorld run)
     {
         var archive = new ArchiveSaver
         {
@@ -16,11 +16,11 @@ public class HeadlessRunTests
     [Fact]
     public void ARunSurvivesSaveAndReloadExactlyAndEnds()
     {
-        using var run = new RunWorld();
-        run.World.Item("番茄", initValues: "<分数>[+2F]<暴击>[5]", coolDown: "3F", levelUp: "<分数>[2]");
-        run.World.Item("大米", ItemSize.大型, initValues: "<分数>[4]", levelUpType: EffectLevelUpType.翻倍, tags: ItemTag.食材);
-        run.World.Processing("入味");
-        run.World.Catalogue();
+        using var run = new GameWorld(WorldDepth.Run);
+        run.Item("番茄", initValues: "<分数>[+2F]<暴击>[5]", coolDown: "3F", levelUp: "<分数>[2]");
+        run.Item("大米", ItemSize.大型, initValues: "<分数>[4]", levelUpType: EffectLevelUpType.翻倍, tags: ItemTag.食材);
+        run.Processing("入味");
+        run.Catalogue();
         var role = run.StartRun();
 
         PlayerManager.Instance.AddMoney(20, true, false);
@@ -44,7 +44,7 @@ public class HeadlessRunTests
         var before = (tomato: tomato.TotalItemPropertyData.GetItemPropertyFinalData(), income: role.TotalRolePropertyData.GetValue(RolePropertyType.InCome));
 
         var loaded = Reload(run);
-        Assert.Equal(ModelWorld.WithoutItemBaseLayers(stored), ModelWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
+        Assert.Equal(GameWorld.WithoutItemBaseLayers(stored), GameWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
 
         var role2 = CharacterManager.Instance.GetMainRoleOutGameData()!;
         Assert.NotSame(role, role2);
@@ -78,14 +78,14 @@ public class HeadlessRunTests
     [Fact]
     public void AnItemWhoseDefinitionWentMissingIsDroppedOnLoad()
     {
-        using var run = new RunWorld();
-        var so = run.World.Item("旧物");
-        run.World.Item("番茄");
+        using var run = new GameWorld(WorldDepth.Run);
+        var so = run.Item("旧物");
+        run.Item("番茄");
         var role = run.StartRun();
         role.AddItem(run.NewItem("旧物"));
         role.AddItem(run.NewItem("番茄"));
         ArchiveManager.Instance.SaveInGameSaver();
-        run.World.Preload.ResourceBuffer.Remove("ItemSO_旧物");
+        run.Preload.ResourceBuffer.Remove("ItemSO_旧物");
 
         using var log = Engine.Log.Capture();
         Reload(run);

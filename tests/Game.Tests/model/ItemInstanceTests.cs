@@ -5,7 +5,7 @@ public class ItemInstanceTests
     [Fact]
     public void TargetRarityBecomesLevelAndLevelsStopAtDiamond()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("刀", initValues: "<分数>[+2]");
         var item = new ItemOutGameData("刀", null, ObjectRarity.黄金, null, false, null);
         Assert.Equal(2, item.Level);
@@ -21,7 +21,7 @@ public class ItemInstanceTests
     [Fact]
     public void AFreshItemTakesItsBaseValuesOnTheBaseLayer()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("锅", initValues: "<分数>[+3F]<暴击>[5]<色>[2F]", coolDown: "2F");
         var item = new ItemOutGameData("锅", null, null, null, false, null);
         var t = item.TotalItemPropertyData;
@@ -43,7 +43,7 @@ public class ItemInstanceTests
     [InlineData("<分数>[1]", "", EffectLevelUpType.相加, "0>3", "1")]
     public void LevelBonusesAddTheDifferenceAsFinalAdds(string initValues, string levelUp, EffectLevelUpType rule, string steps, string totals)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("物", initValues: initValues, levelUp: levelUp, levelUpType: rule);
         var item = new ItemOutGameData("物", null, null, null, false, null);
         var expected = totals.Split(';').Select(float.Parse).ToArray();
@@ -62,7 +62,7 @@ public class ItemInstanceTests
     [Fact]
     public void LevellingUpAddsTheNextLevelsBonusOnly()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("蛋", initValues: "<分数>[5]", levelUpType: EffectLevelUpType.翻倍);
         var item = new ItemOutGameData("蛋", null, null, null, false, null);
         item.LevelUp(false);
@@ -77,7 +77,7 @@ public class ItemInstanceTests
     [InlineData(ItemSize.大型, false, ItemSize.大型, 3)]
     public void SizeFollowsShrinking(ItemSize size, bool shrunk, ItemSize expected, int blocks)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("物", size);
         var item = new ItemOutGameData("物", null, null, null, false, null) { IsShrunk = shrunk };
         Assert.Equal(expected, item.GetItemSize());
@@ -101,16 +101,16 @@ public class ItemInstanceTests
     [InlineData(ItemSize.小型, ObjectRarity.青铜, null, null, 0, 1)]
     public void PricesInAndOutOfTheShop(ItemSize size, ObjectRarity rarity, ItemTag? tag, string? container, int value, int expected)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("货", size, rarity, initValues: value > 0 ? $"<价值>[{value}]" : "", tags: tag == null ? [] : [tag.Value]);
-        var item = new ItemOutGameData("货", null, null, container == null ? null : ModelWorld.Row(container), false, null);
+        var item = new ItemOutGameData("货", null, null, container == null ? null : GameWorld.Row(container), false, null);
         Assert.Equal(expected, item.GetPrice());
     }
 
     [Fact]
     public void AnUpgradeBoxTakesTheProcessingOfItsNameWhenTheCatalogueHasIt()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("入味箱", tags: ItemTag.强化箱);
         world.Item("未知箱", tags: ItemTag.强化箱);
         world.Processing("入味");
@@ -129,7 +129,7 @@ public class ItemInstanceTests
     [InlineData("", true)]
     public void TagTextsSplitIntoAlternatives(string text, bool expected)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("汤", initValues: "<分数>[1]", tags: [ItemTag.食材, ItemTag.液体]);
         Assert.Equal(expected, new ItemOutGameData("汤", null, null, null, false, null).ContainTags(text));
     }
@@ -137,7 +137,7 @@ public class ItemInstanceTests
     [Fact]
     public void BadgesLeaveOutZeroValuesAndThePassiveCoolDown()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("被", initValues: "<分数>[4]", itemType: ItemType.被动);
         world.Item("主", initValues: "<分数>[4]");
         var all = Enum.GetValues<ItemPropertyType>().ToList();
@@ -153,7 +153,7 @@ public class ItemInstanceTests
     [InlineData("重放", 2f, "多重触发x2")]
     public void TheReplayProcessingHidesOneRelease(string? processing, float multiRelease, string? expectedLine)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("锤");
         if (processing != null) world.Processing(processing);
         world.Catalogue();
@@ -167,7 +167,7 @@ public class ItemInstanceTests
     [InlineData(EffectLevelUpType.翻倍, "")]
     public void ALoadedItemRebuildsItsBaseLayerAndKeepsTheOthers(EffectLevelUpType rule, string levelUp)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("面", ItemSize.大型, initValues: "<分数>[+3F]<暴击>[4]", coolDown: "2F", levelUp: levelUp, levelUpType: rule);
         var noodle = new ItemOutGameData("面", new Vector2IntSaver(0, 2), ObjectRarity.白银, null, false, null);
         noodle.LevelUp(false);
@@ -179,12 +179,12 @@ public class ItemInstanceTests
         var text = SaveJson.Write(noodle);
         var loaded = SaveJson.Read<ItemOutGameData>(text)!;
         Assert.False(loaded.IsInitialised());
-        var bag = ModelWorld.Row();
+        var bag = GameWorld.Row();
         loaded.CheckAndDoInitOnLoad(bag);
 
         // The base layer is rebuilt in one step, so its level bonus may be one modifier where the fresh item had
         // one per level; everything else comes back as stored.
-        Assert.Equal(ModelWorld.WithoutItemBaseLayers(text), ModelWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
+        Assert.Equal(GameWorld.WithoutItemBaseLayers(text), GameWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
         foreach (var type in Enum.GetValues<ItemPropertyType>())
             Assert.Equal(noodle.TotalItemPropertyData.GetValue(type), loaded.TotalItemPropertyData.GetValue(type));
         Assert.Equal((ObjectRarity.黄金, ItemSize.中型, 3), (loaded.GetCurrentRarity(), loaded.GetItemSize(), loaded.GetPosIndex()));
@@ -200,12 +200,12 @@ public class ItemInstanceTests
     [Fact]
     public void AMissingDefinitionIsLoggedAndTheItemIsSkipped()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         using var log = Log.Capture();
         var item = new ItemOutGameData("不存在", null, null, null, true, null);
         Assert.False(item.IsInitialised());
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("ItemSO_不存在"));
-        var bag = ModelWorld.Row();
+        var bag = GameWorld.Row();
         Assert.False(bag.AddItem(item));
         Assert.Empty(bag.ItemOutGameDatas);
     }

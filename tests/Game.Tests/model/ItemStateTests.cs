@@ -2,7 +2,7 @@ using Engine;
 
 public class ItemStateTests
 {
-    static ItemOutGameData Item(ModelWorld world, string name = "锅", ItemType type = ItemType.主动, string coolDown = "2F")
+    static ItemOutGameData Item(GameWorld world, string name = "锅", ItemType type = ItemType.主动, string coolDown = "2F")
     {
         world.Item(name, coolDown: coolDown, itemType: type);
         return new ItemOutGameData(name, null, null, null, false, null);
@@ -11,7 +11,7 @@ public class ItemStateTests
     [Fact]
     public void ASpedUpClockFillsTwiceAsFastAndCarriesOverTheExcess()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var state = Item(world).ItemStateData;
         state.CurrentCoolDown = 1.75f;
         state.SpeedUpDuration = 1;
@@ -38,7 +38,7 @@ public class ItemStateTests
     public void SpeedUpAndSlowDownAbsorbEachOther(float speedUp, float slowDown, float addSpeedUp, float addSlowDown,
         float expectedSpeedUp, float expectedSlowDown)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var state = Item(world).ItemStateData;
         state.SpeedUpDuration = speedUp;
         state.SpeedDownDuration = slowDown;
@@ -51,7 +51,7 @@ public class ItemStateTests
     [Fact]
     public void ASlowDownRunsOutWithRoundTimeAndDoesNotSlowTheClock()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var state = Item(world, coolDown: "9F").ItemStateData;
         state.AddSpeedDownDuration(2);
         for (var i = 0; i < 16; i++) state.AddCoolDown(0.125f, true);
@@ -62,7 +62,7 @@ public class ItemStateTests
     [Fact]
     public void FireRaisesItsTimingOnceAndTheRunDownRaisesNone()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var item = Item(world);
         var fired = 0;
         item.GetRoleAdditionalActionsMgr().AddActionByCommonEffectSourceType(CommonEffectSourceType.道具技能, "此物品触发猛火时",
@@ -79,7 +79,7 @@ public class ItemStateTests
     [Fact]
     public void APassiveItemIgnoresFireAndSpeedUpButTakesRecharge()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var state = Item(world, type: ItemType.被动).ItemStateData;
         state.AddFireDuration(3, null);
         state.AddSpeedUpDuration(3, null);
@@ -92,20 +92,20 @@ public class ItemStateTests
     [Fact]
     public void StatesSentByAnotherItemLandAfterTheFlightAndOnlyWhileTheRoundRuns()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var source = Item(world, "源");
         var target = Item(world, "靶");
         target.ItemStateData.AddSpeedUpDuration(2, source);
         target.ItemStateData.Recharge(1, source);
         Assert.Equal(0f, target.ItemStateData.SpeedUpDuration);
-        world.Host.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(2f, target.ItemStateData.SpeedUpDuration);
         Assert.Equal(1f, target.ItemStateData.CurrentCoolDown);
 
         target.ItemStateData.AddFireDuration(2, source);
         target.ItemStateData.Recharge(1, source);
         FightManager.Instance.RoundEnd = true;
-        world.Host.Host.Advance(ItemStateData.ProjectileSeconds + 0.05f);
+        world.Advance(ItemStateData.ProjectileSeconds + 0.05f);
         Assert.Equal(0f, target.ItemStateData.FireDuration);
         Assert.Equal(1f, target.ItemStateData.CurrentCoolDown);
     }
@@ -115,7 +115,7 @@ public class ItemStateTests
     [InlineData(1, 2, 3)]
     public void PowerUpChargesNeverGoNegative(int current, int add, int expected)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var state = Item(world).ItemStateData;
         state.CurrentPowerUp = current;
         Assert.False(state.AddPowerUp(add));
@@ -125,7 +125,7 @@ public class ItemStateTests
     [Fact]
     public void PowerUpResetSubtractsTheMaximum()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var item = Item(world);
         item.TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, ItemPropertyType.PowerUp, 3.7f, PropertyDataValueType.Add);
         var state = item.ItemStateData;
@@ -141,7 +141,7 @@ public class ItemStateTests
     [Fact]
     public void CoolDownFollowsThePropertyAndAZeroCoolDownIsAlwaysFull()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var item = Item(world, coolDown: "3F");
         item.ItemStateData.CurrentCoolDown = 2.5f;
         var handle = item.TotalItemPropertyData.AddValue(PropertyBaseDataType.RoundData, ItemPropertyType.CoolDown, -1, PropertyDataValueType.Add);
@@ -158,7 +158,7 @@ public class ItemStateTests
     [Fact]
     public void RoundEndClearsTimersButKeepsCharges()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var item = Item(world);
         var s = item.ItemStateData;
         s.FireDuration = 1; s.SpeedUpDuration = 2; s.CurrentCoolDown = 1; s.CurrentPowerUp = 2;

@@ -3,7 +3,7 @@ public class PositionTests
 {
     sealed class Layout : IDisposable
     {
-        public readonly ModelWorld World = new();
+        public readonly GameWorld World = new(WorldDepth.Definitions);
         public readonly ItemContainerSaver Row;
         public readonly ItemOutGameData 鸡, 蛋, 锅, 盐, 米;
 
@@ -14,12 +14,12 @@ public class PositionTests
             World.Item("锅", ItemSize.中型, tags: ItemTag.厨具);
             World.Item("盐", tags: ItemTag.调料);
             World.Item("米", ItemSize.大型, tags: ItemTag.食材);
-            Row = ModelWorld.Row("装备");
-            鸡 = ModelWorld.Put(Row, "鸡", 0);
-            蛋 = ModelWorld.Put(Row, "蛋", 1);
-            锅 = ModelWorld.Put(Row, "锅", 3);
-            盐 = ModelWorld.Put(Row, "盐", 5);
-            米 = ModelWorld.Put(Row, "米", 7);
+            Row = GameWorld.Row("装备");
+            鸡 = GameWorld.Put(Row, "鸡", 0);
+            蛋 = GameWorld.Put(Row, "蛋", 1);
+            锅 = GameWorld.Put(Row, "锅", 3);
+            盐 = GameWorld.Put(Row, "盐", 5);
+            米 = GameWorld.Put(Row, "米", 7);
         }
 
         public ItemOutGameData this[string name] => Row.ItemOutGameDatas.Single(i => i.Name == name);

@@ -14,7 +14,7 @@ public class RoleModelTests
     [Fact]
     public void TheZoneIsAsWideAsTheRowSaysAndTheBagHasTenCells()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var role = Role();
         Assert.Equal(("装备", 1, 5, 5), (role.ItemContainerSaver.Name, role.ItemContainerSaver.RowNumber,
             role.ItemContainerSaver.ColNumber, role.ItemContainerSaver.ItemGridSavers.Count));
@@ -26,7 +26,7 @@ public class RoleModelTests
     [Fact]
     public void ItemsGoToTheZoneWhileItHasRoomThenToTheBag()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("锅", ItemSize.中型);
         world.Item("米", ItemSize.大型);
         var role = Role();
@@ -46,7 +46,7 @@ public class RoleModelTests
     [Fact]
     public void WideningTheZoneAddsAColumnThatStaysWhenTheBonusEnds()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var role = Role();
         var handle = role.TotalRolePropertyData.AddValue(RolePropertyType.ItemZoneGridNumber, 1, PropertyDataValueType.Add, PropertyBaseDataType.RoundData);
         Assert.Equal(6, role.ItemContainerSaver.ColNumber);
@@ -59,7 +59,7 @@ public class RoleModelTests
     [Fact]
     public void EqualSkillsMergeUpToLegendaryAndNoFurther()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Skill("火", ObjectRarity.青铜);
         var role = Role();
         var skills = role.RoleSkillsMgr;
@@ -84,7 +84,7 @@ public class RoleModelTests
     [Fact]
     public void AnUnknownSkillIsRefused()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var role = Role();
         using var log = Log.Capture();
         role.RoleSkillsMgr.AddSkill(null, "没有");
@@ -120,7 +120,7 @@ public class RoleModelTests
     [Fact]
     public void ASavedRoleComesBackWithItsItemsInTheirCells()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("锅", ItemSize.中型, initValues: "<分数>[3]");
         var role = Role();
         var pot = new ItemOutGameData("锅", null, ObjectRarity.白银, null, false, null);
@@ -131,7 +131,7 @@ public class RoleModelTests
         var text = SaveJson.Write(role);
         var loaded = SaveJson.Read<RoleOutGameData>(text)!;
         loaded.InitOnLoad();
-        Assert.Equal(ModelWorld.WithoutItemBaseLayers(text), ModelWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
+        Assert.Equal(GameWorld.WithoutItemBaseLayers(text), GameWorld.WithoutItemBaseLayers(SaveJson.Write(loaded)));
         var pot2 = loaded.ItemContainerSaver.ItemOutGameDatas.Single();
         Assert.Same(pot2, loaded.ItemContainerSaver.GetItemGridSaver(pot2.GetPosIndex() + 1)!.GetItemOutGameData());
         Assert.Equal(5f, pot2.TotalItemPropertyData.GetValue(ItemPropertyType.BaseScore));

@@ -5,7 +5,7 @@ public class RoleTests
     [Fact]
     public void ANewRoleTakesItsCharactersValuesZoneAndBag()
     {
-        using var run = new RunWorld();
+        using var run = new GameWorld(WorldDepth.Run);
         var role = run.StartRun();
         Assert.Equal("熊猫厨师", role.Name);
         Assert.Equal(("装备", 1, 5), (role.ItemContainerSaver.Name, role.ItemContainerSaver.RowNumber, role.ItemContainerSaver.ColNumber));
@@ -22,9 +22,9 @@ public class RoleTests
     [Fact]
     public void ItemsGoToTheZoneWhileItHasRoomThenToTheBag()
     {
-        using var run = new RunWorld();
-        run.World.Item("锅", ItemSize.中型);
-        run.World.Item("米", ItemSize.大型);
+        using var run = new GameWorld(WorldDepth.Run);
+        run.Item("锅", ItemSize.中型);
+        run.Item("米", ItemSize.大型);
         var role = run.StartRun();
         Assert.True(role.AddItem(run.NewItem("米")));
         Assert.True(role.AddItem(run.NewItem("米")));
@@ -43,7 +43,7 @@ public class RoleTests
     [Fact]
     public void LevellingARoleSkillReappliesItsEffectAtTheNewLevel()
     {
-        using var run = new RunWorld();
+        using var run = new GameWorld(WorldDepth.Run);
         var role = run.StartRun();
         PlayerManager.Instance.AddSkill(null, "熊猫之力");
         Assert.Equal(ObjectRarity.白银, role.RoleSkillsMgr.RoleSkillSavers.Single().GetCurrentRarity());
@@ -57,8 +57,8 @@ public class RoleTests
     [Fact]
     public void TextsAddItemsAndMoney()
     {
-        using var run = new RunWorld();
-        run.World.Item("番茄");
+        using var run = new GameWorld(WorldDepth.Run);
+        run.Item("番茄");
         var role = run.StartRun();
         role.AddItemByStr("{白银}{番茄}");
         role.AddItemByStr("{番茄}");

@@ -1,6 +1,6 @@
 public class TagsSkillProcessingTests
 {
-    static ItemOutGameData Make(ModelWorld world, string name, string initValues, params ItemTag[] tags)
+    static ItemOutGameData Make(GameWorld world, string name, string initValues, params ItemTag[] tags)
     {
         world.Item(name, initValues: initValues, tags: tags);
         return new ItemOutGameData(name, null, null, null, false, null);
@@ -23,7 +23,7 @@ public class TagsSkillProcessingTests
     [InlineData("价值物品", false)]
     public void PhrasesMatchTagsSizeAndProperties(string alternatives, bool expected)
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var soup = Make(world, "汤", "<分数>[2]", ItemTag.食材, ItemTag.液体);
         Assert.Equal(expected, soup.ContainTags(alternatives.Split('|').ToList()));
     }
@@ -31,7 +31,7 @@ public class TagsSkillProcessingTests
     [Fact]
     public void ACriticalItemCarriesTheCriticalTagAndAMultiReleaseConditionNeedsTheProperty()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("辣椒", levelUp: "<暴伤>[1]");
         var pepper = new ItemOutGameData("辣椒", null, null, null, false, null);
         Assert.True(pepper.ContainTags(new List<string> { "暴击" }));
@@ -45,7 +45,7 @@ public class TagsSkillProcessingTests
     [Fact]
     public void AFireConditionHoldsOnlyWhileTheItemBurns()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         var meat = Make(world, "肉", "", ItemTag.肉类);
         var phrase = new List<string> { "猛火物品" };
         Assert.False(meat.ContainTags(phrase));
@@ -57,7 +57,7 @@ public class TagsSkillProcessingTests
     [Fact]
     public void TheSkillDoesItsEffectsAtTheItemsLevelAndFollowsLevelUps()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         TestEffects.Register();
         var so = world.Item("锅");
         so.Effects.Add(TestEffects.Line(CommonEffectType.装备基础属性加成, "<暴击>[+5]持续到游戏结束", "<暴击>[+5]"));
@@ -77,7 +77,7 @@ public class TagsSkillProcessingTests
     [Fact]
     public void ANewProcessingUndoesTheOldOneUnlessAskedNotTo()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         TestEffects.Register();
         world.Item("刀");
         world.Processing("锋利", effects: TestEffects.Line(CommonEffectType.装备基础属性加成, "<分数>[+4]持续到游戏结束", "无"));
@@ -95,7 +95,7 @@ public class TagsSkillProcessingTests
     [Fact]
     public void DescriptionsSplitFiringEffectsFromTheOthers()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         TestEffects.Register();
         var so = world.Item("锅", initValues: "<分数>[3]<暴击>[10]<多重触发>[1]");
         var onCoolDown = TestEffects.Line(CommonEffectType.装备基础属性加成, "{相邻}{食材}获得<分数>[+1]", "无");

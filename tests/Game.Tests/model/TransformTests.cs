@@ -3,7 +3,7 @@ public class TransformTests
     [Fact]
     public void APackFallsBackFromTagToSizeToRarityToItsTypeToAnything()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("包", ItemSize.中型, ObjectRarity.白银, tags: ItemTag.卡包);
         world.Item("强化包", ItemSize.中型, ObjectRarity.白银, tags: ItemTag.卡包);
         world.Item("金锅", ItemSize.中型, ObjectRarity.黄金);
@@ -26,7 +26,7 @@ public class TransformTests
     [Fact]
     public void TheLastFallbackTakesAnyItemButTheForbiddenPack()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("包", tags: ItemTag.卡包);
         world.Item("强化包");
         world.Item("被动", itemType: ItemType.被动);
@@ -38,12 +38,12 @@ public class TransformTests
     [Fact]
     public void ATransformedItemKeepsRarityAndProcessingAndTakesFreshProperties()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("番茄", initValues: "<分数>[1]");
         world.Item("鸡蛋", initValues: "<分数>[3]");
         world.Processing("入味");
         world.Catalogue();
-        var bag = ModelWorld.Row();
+        var bag = GameWorld.Row();
         var tomato = new ItemOutGameData("番茄", null, ObjectRarity.白银, null, false, "入味");
         Assert.True(bag.AddItem(tomato));
         tomato.TotalItemPropertyData.AddValue(PropertyBaseDataType.InGameData, ItemPropertyType.BaseScore, 50, PropertyDataValueType.Add);
@@ -60,14 +60,14 @@ public class TransformTests
     [Fact]
     public void AnItemWhoseOnlyReplacementsCannotFitIsKeptRatherThanLost()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("包", ItemSize.小型, tags: ItemTag.卡包);
         world.Item("大锅", ItemSize.大型);
         world.Catalogue();
-        var row = ModelWorld.Row("背包", 3);
-        var pack = ModelWorld.Put(row, "包", 0);
-        ModelWorld.Put(row, "包", 1);
-        ModelWorld.Put(row, "包", 2);
+        var row = GameWorld.Row("背包", 3);
+        var pack = GameWorld.Put(row, "包", 0);
+        GameWorld.Put(row, "包", 1);
+        GameWorld.Put(row, "包", 2);
 
         // The fallback pools would offer the large pot, which cannot fit in the one cell the pack frees.
         Assert.Null(pack.TransformToRandomItem());
@@ -79,12 +79,12 @@ public class TransformTests
     [Fact]
     public void NoContainerOrNoCandidateChangesNothing()
     {
-        using var world = new ModelWorld();
+        using var world = new GameWorld(WorldDepth.Definitions);
         world.Item("孤");
         world.Catalogue();
         Assert.Null(new ItemOutGameData("孤", null, null, null, false, null).TransformToRandomItem());
-        var row = ModelWorld.Row();
-        var alone = ModelWorld.Put(row, "孤", 0);
+        var row = GameWorld.Row();
+        var alone = GameWorld.Put(row, "孤", 0);
         Assert.Null(alone.TransformToRandomItem());
         Assert.Equal(new[] { alone }, row.ItemOutGameDatas);
     }

@@ -12,13 +12,13 @@ public class ArchiveManagerTests : IDisposable
         public void SetText(string text, float percent) => Texts.Add((text, percent));
     }
 
-    GameTestHost Launch() => new(KeyValueStore.Open(System.IO.Path.Combine(_dir, "store.db")));
+    GameWorld Launch() => new(store: KeyValueStore.Open(System.IO.Path.Combine(_dir, "store.db")));
 
-    static (bool first, List<(string, float)> texts) LoadArchive(GameTestHost host)
+    static (bool first, List<(string, float)> texts) LoadArchive(GameWorld host)
     {
         var screen = new RecordingScreen();
         var task = ArchiveManager.Instance.CheckAndLoadArchiveAsync(screen, null);
-        Assert.True(host.Host.StepUntil(() => task.IsCompleted, 60));
+        Assert.True(host.StepUntil(() => task.IsCompleted, 60));
         return (task.Result, screen.Texts);
     }
 

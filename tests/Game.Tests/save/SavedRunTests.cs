@@ -11,22 +11,22 @@ public class SavedRunTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     // Each launch opens the store file again, as a new process would; the first finds only the player flags.
-    static GameBoot Launch(string store) => new(KeyValueStore.Open(store));
+    static GameWorld Launch(string store) => new(WorldDepth.Boot, store: KeyValueStore.Open(store));
 
     string NewStore()
     {
         var path = System.IO.Path.Combine(_dir, "store.db");
         using (var store = KeyValueStore.Open(path))
         {
-            var flags = GameBoot.StoreWith(agreement: true, adultCheck: true);
-            store.SetString(GameBoot.AgreementKey, flags.GetString(GameBoot.AgreementKey));
+            var flags = GameWorld.StoreWith(agreement: true, adultCheck: true);
+            store.SetString(GameWorld.AgreementKey, flags.GetString(GameWorld.AgreementKey));
             store.Save();
         }
         return path;
     }
 
     /// <summary>Title, new run, the selection's start button, then the cut-scene to its end.</summary>
-    static RoleOutGameData StartRunFromTitle(GameBoot game)
+    static RoleOutGameData StartRunFromTitle(GameWorld game)
     {
         var title = game.ReachTitle();
         game.Press(title.StartEvolveBtn!);
@@ -35,7 +35,7 @@ public class SavedRunTests : IDisposable
         Assert.Equal(new[] { "熊猫厨师" }, selection!.Entries.Where(e => e.GameObject.ActiveSelf).Select(e => e.CharacterName));
         Assert.Equal("熊猫厨师", selection.SelectNameText!.Text);
         game.Press(selection.StartGameBtn!);
-        game.Host.Advance(2.5f);
+        game.Advance(2.5f);
         Assert.Null(game.Open<SelectCharacterUI>());
         Assert.Null(game.Open<EnterGameUI>());
         return CharacterManager.Instance.GetMainRoleOutGameData()!;
@@ -90,7 +90,7 @@ public class SavedRunTests : IDisposable
             Assert.Same(PlayerManager.Instance.GetCurrentSingleCharacterSaver(), role.GetSingleCharacterSaver());
 
             game.Press(title.ContinueBtn);
-            game.Host.Advance(0.5f);
+            game.Advance(0.5f);
             Assert.Null(game.Open<EnterGameUI>());
             // A run left in a reward goes on at the hour selection, which records its stage.
             var hours = EngineObject.FindObjectOfType<HourSelectiontUI>();

@@ -24,7 +24,7 @@ namespace Game.Tests.ui
         [Fact]
         public void A_switch_to_a_missing_page_fails_without_leaving_the_host_changing()
         {
-            using var scene = new UITestScene();
+            using var scene = new GameWorld(WorldDepth.Definitions);
             var host = scene.UI.GetAboveTotalUI()!;
             host.UIs.Remove(AboveUIType.HourSelectiontUI);
 
@@ -40,7 +40,7 @@ namespace Game.Tests.ui
         [Fact]
         public void Switch_push_and_pop_keep_one_page_shown_and_call_back_in_order()
         {
-            using var scene = new UITestScene();
+            using var scene = new GameWorld(WorldDepth.Definitions);
             var host = scene.UI.GetAboveTotalUI()!;
             Assert.Same(host, scene.UI.GetAboveTotalUI());
             var hour = AddPage<HourSelectiontUI>(host);
@@ -50,12 +50,12 @@ namespace Game.Tests.ui
 
             host.SwitchMainUI<HourSelectiontUI>(() => log.Add("never"), () => log.Add("in hour"));
             Assert.Same(reward, host.PushOverlay<SelectRewardUI>()); // ignored while switching
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
             host.PushOverlay<SelectRewardUI>(() => log.Add("out hour"), () => log.Add("in reward"));
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
             Assert.Equal((false, true), (hour.GameObject.ActiveSelf, reward.GameObject.ActiveSelf));
             host.PopOverlay(() => log.Add("out reward"), () => log.Add("in hour"));
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
 
             Assert.Equal(new[]
             {
@@ -72,12 +72,12 @@ namespace Game.Tests.ui
         [Fact]
         public void Popping_the_last_page_only_warns()
         {
-            using var scene = new UITestScene();
+            using var scene = new GameWorld(WorldDepth.Definitions);
             using var log = Log.Capture();
             var host = scene.UI.GetAboveTotalUI()!;
             var hour = AddPage<HourSelectiontUI>(host);
             host.SwitchMainUI<HourSelectiontUI>();
-            scene.Host.Advance(0.4f);
+            scene.Advance(0.4f);
 
             host.PopOverlay();
 

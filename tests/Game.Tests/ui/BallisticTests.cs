@@ -3,7 +3,7 @@ using Engine;
 
 public class BallisticTests : IDisposable
 {
-    readonly HeadlessHost _host = new(1080, 1920);
+    readonly GameWorld _host = new();
     readonly AnimationManager _anim;
     static readonly Vector3 From = new(200, 400, 0);
     static readonly Vector3 To = new(800, 1600, 0);
@@ -16,7 +16,6 @@ public class BallisticTests : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        foreach (var root in _host.Runtime.Scenes.AllRoots().ToList()) EngineObject.DestroyImmediate(root);
         _host.Dispose();
     }
 

@@ -3,7 +3,7 @@ using Engine;
 
 public class JumpWordTests : IDisposable
 {
-    readonly HeadlessHost _host = new(1080, 1920);
+    readonly GameWorld _host = new();
     readonly JumpWordManager _words;
     static readonly Vector3 Point = new(540, 960, 0);
     const float Jitter = 0.1f * DesignSpace.Unit;
@@ -17,7 +17,6 @@ public class JumpWordTests : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        foreach (var root in _host.Runtime.Scenes.AllRoots().ToList()) EngineObject.DestroyImmediate(root);
         _host.Dispose();
     }
 

@@ -13,7 +13,8 @@ public class PagerTests
 
     sealed class Scene : IDisposable
     {
-        public readonly HeadlessHost Host = new(1080, 1920);
+        public readonly GameWorld World = new();
+        public HeadlessHost Host => World.Host;
         public readonly Canvas Canvas;
 
         public Scene()
@@ -22,11 +23,7 @@ public class PagerTests
         }
 
         // Singletons made here (the button's sound) go with the scene, so later tests make their own.
-        public void Dispose()
-        {
-            foreach (var root in Host.Runtime.Scenes.AllRoots().ToList()) EngineObject.DestroyImmediate(root);
-            Host.Dispose();
-        }
+        public void Dispose() => World.Dispose();
     }
 
     static FlipPageUI Pager(Scene scene) =>

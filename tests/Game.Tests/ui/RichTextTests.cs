@@ -33,7 +33,7 @@ public class RichTextTests
     [InlineData("", "<>", "red", false, true, 100f, 0f, "")]
     public void SetSignalText_rewrites_every_span(string str, string signal, string color, bool showSignal, bool changeColor,
         float sizePercent, float fontSize, string expected) =>
-        Assert.Equal(expected, UIManager.SetSignalText(str, signal, ColorOf(color), showSignal, changeColor, sizePercent, fontSize));
+        Assert.Equal(expected, RichTextFormat.SetSignalText(str, signal, ColorOf(color), showSignal, changeColor, sizePercent, fontSize));
 
     [Theory]
     [InlineData("相邻物品获得<分数>[+5]", false, "相邻物品获得分数+5")]
@@ -42,11 +42,11 @@ public class RichTextTests
     [InlineData("没有括号的文字", false, "没有括号的文字")]
     [InlineData("", false, "")]
     public void RemoveSignal_drops_the_three_kinds_of_brackets(string str, bool changeColor, string expected) =>
-        Assert.Equal(expected, UIManager.RemoveSignal(str, changeColor));
+        Assert.Equal(expected, RichTextFormat.RemoveSignal(str, changeColor));
 
     [Fact]
     public void RemoveSignal_with_a_colour_leaves_curly_brackets() =>
-        Assert.Equal("<color=#FF0000>分数</color>{相邻}", UIManager.RemoveSignal("<分数>{相邻}", new Color(1, 0, 0)));
+        Assert.Equal("<color=#FF0000>分数</color>{相邻}", RichTextFormat.RemoveSignal("<分数>{相邻}", new Color(1, 0, 0)));
 
     [Theory]
     [InlineData("使用{tag}时", "X", true, "使用{X}时")]
@@ -56,7 +56,7 @@ public class RichTextTests
     [InlineData("使用{}时", "A", false, "使用A时")]
     [InlineData("没有参数", "A", true, "没有参数")]
     public void ReplaceSignalText_turns_parameters_into_placeholders(string str, string replace, bool includeSignal, string expected) =>
-        Assert.Equal(expected, UIManager.ReplaceSignalText(str, "{}", replace, includeSignal));
+        Assert.Equal(expected, RichTextFormat.ReplaceSignalText(str, "{}", replace, includeSignal));
 
     static string Icon(string name) => name + "<sprite name=\"属性icon_" + name + "\">";
 
@@ -79,19 +79,19 @@ public class RichTextTests
     [Theory]
     [MemberData(nameof(MarkPropertyCases))]
     public void MarkProperty_puts_an_icon_after_each_property_word(string str, string expected) =>
-        Assert.Equal(expected, UIManager.MarkProperty(str));
+        Assert.Equal(expected, RichTextFormat.MarkProperty(str));
 
     [Fact]
     public void Icon_names_are_sorted_longest_first_keeping_their_order()
     {
         Assert.Equal(new[] { "多重触发", "暴击伤害", "分数", "冷却", "暴击", "价值", "猛火", "加速", "充能", "冰冻", "减速" },
-            UIManager.PropertyIconNames);
+            RichTextFormat.PropertyIconNames);
     }
 
     [Fact]
     public void A_marked_effect_line_reads_as_one_no_break_element_with_its_icon()
     {
-        var runs = RichText.Parse(UIManager.MarkProperty(UIManager.RemoveSignal("相邻物品获得<分数>[+5]", true)));
+        var runs = RichText.Parse(RichTextFormat.MarkProperty(RichTextFormat.RemoveSignal("相邻物品获得<分数>[+5]", true)));
 
         Assert.All(runs, r => Assert.True(r.NoBreak));
         var sprite = Assert.Single(runs, r => r.Kind == TextRunKind.Sprite);
@@ -103,11 +103,12 @@ public class RichTextTests
     [Fact]
     public void Texts_find_the_property_icons_among_the_packaged_sprites()
     {
-        using var host = new HeadlessHost();
+        // The host destroys the screen manager afterwards, so no later test finds it in a dead runtime.
+        using var game = new GameWorld();
         using var cap = Log.Capture();
-        UIManager.MarkProperty("分数");
-        foreach (var name in UIManager.PropertyIconNames.Where(n => n is not ("暴击伤害" or "价值")))
-            Assert.Equal(UIManager.PropertyIconPrefix + name, UIText.DefaultSpriteResolver!(UIManager.PropertyIconPrefix + name)?.Name);
+        _ = UIManager.Instance; // the screen manager teaches texts the icon lookup when it starts
+        foreach (var name in RichTextFormat.PropertyIconNames.Where(n => n is not ("暴击伤害" or "价值")))
+            Assert.Equal(RichTextFormat.PropertyIconPrefix + name, UIText.DefaultSpriteResolver!(RichTextFormat.PropertyIconPrefix + name)?.Name);
         Assert.Null(UIText.DefaultSpriteResolver!("属性icon_没有"));
         Assert.Empty(cap.Messages(LogLevel.Warning));
     }
@@ -118,7 +119,7 @@ public class RichTextTests
     [InlineData("10", 2.7f, false, "2")]
     public void A_text_counts_from_the_number_it_shows(string shown, float end, bool format, string last)
     {
-        using var host = new HeadlessHost();
+        using var host = new GameWorld();
         var text = new GameObject("Score", typeof(RectTransform), typeof(KvFramwork.KvText)).GetComponent<KvFramwork.KvText>()!;
         text.Text = shown;
         var seen = new List<string>();
@@ -147,7 +148,7 @@ public class RichTextTests
     [InlineData(9999999999, "10000.0M")]
     [InlineData(20000000000, "20.0B")]
     public void FormatNumber_writes_K_M_and_B(double number, string expected) =>
-        Assert.Equal(expected, UIManager.FormatNumber(number));
+        Assert.Equal(expected, DisplayFormat.FormatNumber(number));
 
     [Theory]
     [InlineData("1.5K", 1500f)]
@@ -161,7 +162,7 @@ public class RichTextTests
     public void ResetFormatNumber_reads_the_suffixes_back(string text, float expected)
     {
         using var cap = Log.Capture();
-        Assert.Equal(expected, UIManager.ResetFormatNumber(text), MathF.Abs(expected) * 1e-6f);
+        Assert.Equal(expected, DisplayFormat.ResetFormatNumber(text), MathF.Abs(expected) * 1e-6f);
         Assert.Empty(cap.Messages(LogLevel.Error));
     }
 
@@ -173,7 +174,7 @@ public class RichTextTests
     public void ResetFormatNumber_of_no_number_logs_and_gives_zero(string? text, string error)
     {
         using var cap = Log.Capture();
-        Assert.Equal(0f, UIManager.ResetFormatNumber(text!));
+        Assert.Equal(0f, DisplayFormat.ResetFormatNumber(text!));
         Assert.Contains(error, cap.Messages(LogLevel.Error));
     }
 
@@ -183,9 +184,9 @@ public class RichTextTests
     [InlineData(42)]
     public void A_formatted_number_parses_back_within_its_last_digit(double number)
     {
-        var text = UIManager.FormatNumber(number);
+        var text = DisplayFormat.FormatNumber(number);
         float unit = number < 100000 ? 1 : number < 1e7 ? 100 : 100000;
-        Assert.InRange(UIManager.ResetFormatNumber(text), number - unit / 2, number + unit / 2);
+        Assert.InRange(DisplayFormat.ResetFormatNumber(text), number - unit / 2, number + unit / 2);
     }
 
     [Theory]
@@ -196,7 +197,7 @@ public class RichTextTests
     [InlineData("Defense", 3.6f, "4")]
     [InlineData("分数", 12.2f, "12")]
     public void ProcessPropertyForShow_writes_whole_numbers_and_percentages(string property, float value, string expected) =>
-        Assert.Equal(expected, UIManager.ProcessPropertyForShow(property, value));
+        Assert.Equal(expected, DisplayFormat.ProcessPropertyForShow(property, value));
 
     [Theory]
     [InlineData("Critical", 0.25f, "25.0%")]
@@ -205,15 +206,15 @@ public class RichTextTests
     [InlineData("Defense", 3f, "3.0")]
     [InlineData("BaseScore", 7.6f, "8")]
     public void ProcessItemPropertyForShow_writes_one_decimal_where_it_matters(string property, float value, string expected) =>
-        Assert.Equal(expected, UIManager.ProcessItemPropertyForShow(property, value));
+        Assert.Equal(expected, DisplayFormat.ProcessItemPropertyForShow(property, value));
 
     [Fact]
     public void Small_formatters()
     {
-        Assert.Equal("50%", UIManager.AddPercent(0.5f));
-        Assert.Equal("<color=#FF8000>好</color>", UIManager.SetTextColor("好", new Color(1, 0.5f, 0, 0.3f)));
-        Assert.Equal("<color=red>好</color>", UIManager.SetTextColor("好", "red"));
-        Assert.Equal("<quad name=spiritStone size=40 width=1/>25", UIManager.GetGlobalResourceInText(25));
+        Assert.Equal("50%", DisplayFormat.AddPercent(0.5f));
+        Assert.Equal("<color=#FF8000>好</color>", RichTextFormat.SetTextColor("好", new Color(1, 0.5f, 0, 0.3f)));
+        Assert.Equal("<color=red>好</color>", RichTextFormat.SetTextColor("好", "red"));
+        Assert.Equal("<quad name=spiritStone size=40 width=1/>25", RichTextFormat.GetGlobalResourceInText(25));
     }
 
     [Theory]
@@ -221,7 +222,7 @@ public class RichTextTests
     [InlineData("a中", true)]
     [InlineData("", false)]
     [InlineData("【】，。", false)]
-    public void IsChinese_finds_an_ideograph(string text, bool expected) => Assert.Equal(expected, UIManager.IsChinese(text));
+    public void IsChinese_finds_an_ideograph(string text, bool expected) => Assert.Equal(expected, DisplayFormat.IsChinese(text));
 
     [Theory]
     [InlineData("厨房用具", 2, "厨房", "用具")]
@@ -232,16 +233,16 @@ public class RichTextTests
     [InlineData("", 2, "", "")]
     [InlineData(null, 2, "", "")]
     public void SplitStringAtPosition_clamps_to_the_text(string? input, int n, string first, string rest) =>
-        Assert.Equal((first, rest), UIManager.SplitStringAtPosition(input!, n));
+        Assert.Equal((first, rest), DisplayFormat.SplitStringAtPosition(input!, n));
 
     [Fact]
     public void List_joiners()
     {
-        Assert.Equal("1. a，2. b，3. c", UIManager.GetListStr(new[] { "a", "b", "c" }));
-        Assert.Equal("a。b。c", UIManager.GetListStr(new[] { "a", "b", "c" }, false, "。"));
-        Assert.Equal("a, b", UIManager.GetListStr(new List<string> { "a", "b" }));
-        Assert.Equal("1.5, 2", UIManager.GetListStr(new List<float> { 1.5f, 2f }));
-        Assert.Equal("x, 3", UIManager.GetListStr(new List<object> { "x", 3 }));
-        Assert.Equal("[铜，0.5]、[银，0.25]、", UIManager.GetDicStr(new Dictionary<string, float> { ["铜"] = 0.5f, ["银"] = 0.25f }));
+        Assert.Equal("1. a，2. b，3. c", DisplayFormat.GetListStr(new[] { "a", "b", "c" }));
+        Assert.Equal("a。b。c", DisplayFormat.GetListStr(new[] { "a", "b", "c" }, false, "。"));
+        Assert.Equal("a, b", DisplayFormat.GetListStr(new List<string> { "a", "b" }));
+        Assert.Equal("1.5, 2", DisplayFormat.GetListStr(new List<float> { 1.5f, 2f }));
+        Assert.Equal("x, 3", DisplayFormat.GetListStr(new List<object> { "x", 3 }));
+        Assert.Equal("[铜，0.5]、[银，0.25]、", DisplayFormat.GetDicStr(new Dictionary<string, float> { ["铜"] = 0.5f, ["银"] = 0.25f }));
     }
 }

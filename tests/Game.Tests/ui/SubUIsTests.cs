@@ -14,7 +14,7 @@ public class SubUIsTests
     [InlineData(3, 0, true)]
     public void Children_show_the_data_in_order_and_the_rest_are_switched_off(int children, int data, bool oneByOne)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         scene.RegisterScreen<ProbeWidgetUI>();
         var container = UIStyle.Rect("Container", scene.UI.GetLayer(UIType.FrontUI));
         var existing = new List<ProbeWidgetUI>();
@@ -24,7 +24,7 @@ public class SubUIsTests
         Time.TimeScale = 0f; // the reveal waits on real time
 
         var widgets = scene.UI.InitSubUIs<ProbeWidgetUI, int>(container, datas, (w, d) => w.Value = d, showOnByOne: oneByOne);
-        scene.Host.Advance(0.6f);
+        scene.Advance(0.6f);
 
         Assert.Equal(Math.Max(children, data), container.ChildCount);
         Assert.Equal(existing.Take(data), widgets.Take(Math.Min(children, data)));

@@ -10,7 +10,7 @@ public class TransitionTests
     [InlineData(1.0f, 0.2f, 1.0f, 0.2f, 1.2f)]
     public void The_cut_scene_covers_holds_opens_then_closes(float duration, float endProgress, float middleAt, float progressAtMiddle, float endAt)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var events = new List<(string what, float at)>();
         float start = Time.GameTime;
         var cut = scene.UI.ShowUIByType<CutSceneUI>(UIType.TopFrontUI)!;
@@ -18,41 +18,42 @@ public class TransitionTests
         Assert.Same(scene.UI.GetLayer(UIType.TopFrontUI), cut.Transform.Parent);
         Assert.Equal(0f, cut.Progress);
 
-        Assert.True(scene.Host.StepUntil(() => events.Count == 1, 300));
+        Assert.True(scene.StepUntil(() => events.Count == 1, 300));
         Assert.Equal("middle", events[0].what);
         Assert.InRange(events[0].at, middleAt - 1e-3f, middleAt + 2f / 60);
         Assert.Equal(progressAtMiddle, cut.Progress, 1);
         Assert.Equal(0f, cut.Openness(cut.Progress), 1);
         float held = cut.Progress;
-        scene.Host.Step(10);
+        scene.Step(10);
         Assert.Equal(held, cut.Progress);
 
-        Assert.True(scene.Host.StepUntil(() => events.Count == 2, 300));
+        Assert.True(scene.StepUntil(() => events.Count == 2, 300));
         Assert.Equal("end", events[1].what);
         Assert.InRange(events[1].at, endAt - 1e-3f, endAt + 3f / 60);
         Assert.Equal(endProgress, cut.Progress, 4);
-        Assert.True(scene.Host.StepUntil(() => !cut.Open, 60));
+        Assert.True(scene.StepUntil(() => !cut.Open, 60));
         Assert.False(cut.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void The_cut_scene_from_the_screen_manager_runs_on_game_time()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
+        Assert.NotNull(scene.UI);
         bool middle = false;
         var cut = UIManager.ShowCutScene(() => middle = true)!;
         Assert.True(cut.Open);
         Time.TimeScale = 0f;
-        scene.Host.Step(200);
+        scene.Step(200);
         Assert.False(middle);
         Time.TimeScale = 1f;
-        Assert.True(scene.Host.StepUntil(() => middle, 120));
+        Assert.True(scene.StepUntil(() => middle, 120));
     }
 
     [Fact]
     public void The_iris_is_open_at_the_start_closed_at_the_middle_and_open_at_the_end()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var cut = scene.UI.ShowUIByType<CutSceneUI>(UIType.TopFrontUI)!;
         cut.Init(null, null, 1.5f, 0.35f);
         Assert.Equal(new[] { 1f, 0.5f, 0f, 0.5f, 1f }, new[] { 0f, 0.11f, 0.22f, 0.285f, 0.35f }.Select(p => MathF.Round(cut.Openness(p), 3)));
@@ -62,7 +63,7 @@ public class TransitionTests
 
     sealed class HoleScene : IDisposable
     {
-        public readonly HeadlessHost Host = new(1080, 1920);
+        readonly GameWorld _world = new();
         public readonly Button Inside, Outside;
         public readonly HoleImage Hole;
         public int InsideClicks, OutsideClicks;
@@ -87,11 +88,9 @@ public class TransitionTests
             return go.GetComponent<Button>()!;
         }
 
-        public void Dispose()
-        {
-            foreach (var root in Host.Runtime.Scenes.AllRoots().ToList()) EngineObject.DestroyImmediate(root);
-            Host.Dispose();
-        }
+        public HeadlessHost Host => _world.Host;
+        public void Step(int frames = 1) => _world.Step(frames);
+        public void Dispose() => _world.Dispose();
     }
 
     [Theory]
@@ -104,13 +103,13 @@ public class TransitionTests
     public void A_touch_passes_through_the_hole_edges_included_and_nowhere_else(float dx, float dy, bool passes)
     {
         using var scene = new HoleScene();
-        scene.Host.Step();
+        scene.Step();
         var centre = ((RectTransform)scene.Inside.Transform).WorldCenter;
 
         scene.Host.Tap(centre + new Vector2(dx, dy));
-        scene.Host.Step();
+        scene.Step();
         scene.Host.Tap(((RectTransform)scene.Outside.Transform).WorldCenter);
-        scene.Host.Step();
+        scene.Step();
 
         Assert.Equal(passes ? 1 : 0, scene.InsideClicks);
         Assert.Equal(0, scene.OutsideClicks);
@@ -120,7 +119,7 @@ public class TransitionTests
     public void The_hole_follows_its_rect_into_the_material()
     {
         using var scene = new HoleScene();
-        scene.Host.Step();
+        scene.Step();
         var material = scene.Hole.image!.Material!;
         Assert.Equal("UI/HoleMask", material.ShaderName);
         // The cover fills the canvas with its centre at the middle: the hole is 300 x 120 around (0, 300).
@@ -129,7 +128,7 @@ public class TransitionTests
         Assert.Equal(new Vector4(0.5f, (960f + 300f) / 1920f, 0, 0).Y, material.GetVector("_Center").Y, 4);
 
         ((RectTransform)scene.Inside.Transform).AnchoredPosition = new Vector2(100, 300);
-        scene.Host.Step();
+        scene.Step();
         Assert.Equal(-50f, material.GetFloat("_HoleXMin"), 3);
         Assert.False(scene.Hole.image.RaycastTarget);
     }
@@ -139,9 +138,9 @@ public class TransitionTests
     {
         using var scene = new HoleScene();
         scene.Hole.holeRect = null;
-        scene.Host.Step();
+        scene.Step();
         scene.Host.Tap(((RectTransform)scene.Inside.Transform).WorldCenter);
-        scene.Host.Step();
+        scene.Step();
         Assert.Equal(0, scene.InsideClicks);
 
         var catcher = scene.Hole.holeGraphic!;
@@ -158,7 +157,7 @@ public class TransitionTests
     [InlineData(4, 0f, 1)]
     public void The_outline_draws_shifted_copies_under_the_graphic(int precision, float width, int copies)
     {
-        using var host = new HeadlessHost(1080, 1920);
+        using var host = new GameWorld();
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var go = new GameObject("Img", canvas.Transform, typeof(RectTransform), typeof(Image));
         ((RectTransform)go.Transform).SizeDelta = new Vector2(100, 100);
@@ -197,7 +196,7 @@ public class TransitionTests
     [Fact]
     public void Switching_the_blur_off_leaves_black_behind_and_backgrounds_show_it()
     {
-        using var host = new HeadlessHost(1080, 1920);
+        using var host = new GameWorld();
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         var blur = canvas.AddComponent<ScreenBlurForUI>();
         var background = new GameObject("Bg", canvas.Transform, typeof(RectTransform), typeof(BackgroundBlurImage)).GetComponent<BackgroundBlurImage>()!;

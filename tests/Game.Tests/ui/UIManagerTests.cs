@@ -12,7 +12,7 @@ public class UIManagerTests
     [InlineData((UIType)7, UIType.FrontUI)]
     public void A_screen_opens_on_its_layer_named_after_its_class(UIType asked, UIType layer)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         scene.RegisterScreen<ProbeScreenUI>();
 
         var ui = scene.UI.ShowUIByType<ProbeScreenUI>(asked)!;
@@ -28,7 +28,7 @@ public class UIManagerTests
     [Fact]
     public void A_closed_screen_waits_in_its_pool_and_is_handed_out_again()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         scene.RegisterScreen<ProbeScreenUI>();
         var ui = scene.UI.ShowUIByType<ProbeScreenUI>()!;
 
@@ -50,7 +50,7 @@ public class UIManagerTests
     [Fact]
     public void A_missing_template_is_reported_and_looked_for_again_next_time()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         using var log = Log.Capture();
 
         Assert.Null(scene.UI.ShowUIByType<ProbeScreenUI>());
@@ -63,7 +63,7 @@ public class UIManagerTests
     [Fact]
     public void A_close_fades_on_real_time_then_releases_before_its_actions_even_when_paused()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         scene.RegisterScreen<ProbeScreenUI>();
         var ui = scene.UI.ShowUIByType<ProbeScreenUI>()!;
         Time.TimeScale = 0f;
@@ -76,17 +76,17 @@ public class UIManagerTests
         ui.CloseBySelf(() => order.Add("done " + State()));
 
         Assert.False(ui.GetCanvasGroup().Interactable);
-        scene.Host.Advance(0.2f);
+        scene.Advance(0.2f);
         Assert.Empty(order);
         Assert.InRange(ui.GetCanvasGroup().Alpha, 0.01f, 0.99f);
-        scene.Host.Advance(0.15f);
+        scene.Advance(0.15f);
         Assert.Equal(new[] { "extra1 released", "extra2 released", "done released" }, order);
     }
 
     [Fact]
     public void A_screen_that_is_already_off_is_released_at_once_without_actions()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         scene.RegisterScreen<ProbeScreenUI>();
         var ui = scene.UI.ShowUIByType<ProbeScreenUI>()!;
         ui.GameObject.SetActive(false);
@@ -103,16 +103,16 @@ public class UIManagerTests
     [Fact]
     public void Closing_again_while_fading_releases_the_screen_once()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         scene.RegisterScreen<ProbeScreenUI>();
         var ui = scene.UI.ShowUIByType<ProbeScreenUI>()!;
         int first = 0, second = 0, extra = 0;
         ui.AddCloseAction(() => extra++);
 
         ui.CloseBySelf(() => first++);
-        scene.Host.Step(3);
+        scene.Step(3);
         ui.CloseBySelf(() => second++);
-        scene.Host.Advance(0.5f);
+        scene.Advance(0.5f);
         ui.CloseBySelf(); // already waiting in its pool
 
         Assert.Equal((1, 1, 1), (first, second, extra));
@@ -125,7 +125,7 @@ public class UIManagerTests
     [Fact]
     public void The_game_resumes_only_when_the_last_pausing_panel_closes()
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         scene.RegisterScreen<ProbePauseUI>();
         var a = scene.UI.ShowUIByType<ProbePauseUI>()!;
         var b = scene.UI.ShowUIByType<ProbePauseUI>()!;
@@ -133,11 +133,11 @@ public class UIManagerTests
         Assert.True(scene.UI.HavePauseGameUI());
 
         a.CloseBySelf();
-        scene.Host.Advance(0.4f);
+        scene.Advance(0.4f);
         Assert.Equal(0f, Time.TimeScale);
 
         b.CloseBySelf();
-        scene.Host.Advance(0.4f);
+        scene.Advance(0.4f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(scene.UI.HavePauseGameUI());
     }
@@ -148,7 +148,7 @@ public class UIManagerTests
     [InlineData(false, "MiddleConfirmBtn", "confirm")]
     public void A_confirm_dialog_runs_the_pressed_choice_once_after_closing_and_resumes_the_game(bool canCancel, string press, string expected)
     {
-        using var scene = new UITestScene();
+        using var scene = new GameWorld(WorldDepth.Definitions);
         var ran = new List<string>();
 
         var dialog = scene.UI.ShowConfirmUI(() => ran.Add("confirm"), "是否确定删除存档？", () => ran.Add("cancel"), canCancel)!;
@@ -161,9 +161,9 @@ public class UIManagerTests
             (dialog.ConfirmBtn!.GameObject.ActiveSelf, dialog.CancelBtn!.GameObject.ActiveSelf, dialog.MiddleConfirmBtn!.GameObject.ActiveSelf));
 
         var button = dialog.Transform.FindDeep(press)!.GameObject.GetComponent<KvButton>()!;
-        scene.Tap(button);
-        scene.Tap(button); // the dialog no longer takes touches
-        scene.Host.Advance(0.5f);
+        scene.Press(button);
+        scene.Press(button); // the dialog no longer takes touches
+        scene.Advance(0.5f);
 
         Assert.Equal(new[] { expected }, ran);
         Assert.False(dialog.GameObject.ActiveSelf);

@@ -1,0 +1,46 @@
+using Engine;
+
+namespace Engine.Tests.Hosting;
+
+public class HeadlessHostTests
+{
+    [Theory]
+    [InlineData(1f / 60f, 0f, 60)]   // game time frozen: real time still follows the frames
+    [InlineData(0.25f, 1f, 8)]
+    [InlineData(0.5f, 2f, 3)]
+    public void Real_time_is_the_sum_of_the_stepped_frames_and_ignores_the_time_scale(float delta, float timeScale, int frames)
+    {
+        using var host = new HeadlessHost { FrameDelta = delta };
+        Time.TimeScale = timeScale;
+        host.Step(frames);
+        Assert.Equal(delta * frames, Time.RealtimeSinceStartupAsDouble, 5);
+        Assert.Equal(delta * frames, Time.UnscaledTime, 5);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void A_runtime_without_a_stepping_host_reads_the_wall_clock()
+    {
+        using var runtime = new EngineRuntime(headless: true);
+        runtime.Step(0f);
+        runtime.Step(0f);
+        Assert.True(runtime.Clock.RealtimeSinceStartup > 0, "real time comes from the stopwatch");
+        Assert.Equal(0, runtime.Clock.UnscaledTime);
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_is_waited_for_and_runs_in_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(host.WaitForPosted(TimeSpan.Zero), "nothing posted yet");
+        int ranOnFrame = -1;
+        var context = host.Runtime.SyncContext;
+        var worker = Task.Run(() => context.Post(_ => ranOnFrame = Time.FrameCount, null));
+        Assert.True(host.WaitForPosted(TimeSpan.FromSeconds(60)));
+        Assert.Equal(-1, ranOnFrame);
+        host.Step();
+        Assert.Equal(1, ranOnFrame);
+        Assert.False(host.WaitForPosted(TimeSpan.Zero), "the posted work has run");
+        worker.Wait();
+    }
+}

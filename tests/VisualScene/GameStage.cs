@@ -1,0 +1,57 @@
+using Engine;
+
+namespace VisualScene;
+
+/// <summary>
+/// The game as its start-up leaves it, without running the start-up chain: the managers and screen layers on an
+/// in-memory store, the tables, the preloaded art, the item catalogue and a fresh save slot. Scenes then open their
+/// screen through <see cref="UIManager"/> as the game does.
+/// </summary>
+public static class GameStage
+{
+    /// <summary>
+    /// Error lines the game itself logs today for something not built yet, which a scene shows rather than hides:
+    /// the runner prints them but does not fail on them. Drop an entry when what it names lands.
+    /// </summary>
+    public static readonly string[] KnownGaps =
+    {
+        // Effect kinds get their classes with the effect engine; until then a character's skill cannot come alive.
+        "未注册CommonEffectType：",
+    };
+
+    public static UIManager Boot(EngineRuntime runtime, bool debugMode = false)
+    {
+        runtime.SetService(KeyValueStore.InMemory());
+        GameEntry.BuildManagers(new AppSettings { DebugMode = debugMode });
+        LoadDataManager.Instance.Init();
+        PreLoadResourceManager.Instance?.PreloadResource();
+        ItemManager.Instance.Init();
+        ArchiveManager.Instance.CreateNewArchive();
+        AudioManager.Instance.InitBGM();
+        return UIManager.Instance;
+    }
+
+    /// <summary>The first character's record, as the character selection lists it first.</summary>
+    public static SingleCharacterSaver FirstCharacter() =>
+        CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
+
+    /// <summary>A saved run of the first character that the title can continue, without opening its screens.</summary>
+    public static void SaveRun()
+    {
+        var run = ArchiveManager.Instance.GetArchiveSaver()!.ArchivePlayerInGameSaver!;
+        run.PlayerInGameSaver = new PlayerInGameSaver(FirstCharacter(), 0);
+        run.PlayerInGameSaver.SetRoleOutGameData(FirstCharacter());
+        run.InGameStage = InGameStage.HourSelection;
+    }
+
+    /// <summary>A new run of the first character, which opens its first stage as the character selection does.</summary>
+    public static void StartRun() => PlayerManager.Instance.EnterGame(true, FirstCharacter(), 0);
+
+    /// <summary>The title screen as the start-up opens it.</summary>
+    public static EnterGameUI? Title(UIManager ui)
+    {
+        var title = ui.ShowUIByType<EnterGameUI>(UIType.TopFrontUI);
+        title?.Init(_ => { }, false);
+        return title;
+    }
+}
