@@ -14,7 +14,7 @@ public partial class RoundBuffsUI
         content.StretchToParent();
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12;
-        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildAlignment = TextAnchor.MiddleCenter;
         column.ChildControlWidth = false;
         column.ChildControlHeight = false;
         column.ChildForceExpandWidth = false;

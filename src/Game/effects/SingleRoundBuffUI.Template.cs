@@ -25,11 +25,11 @@ public partial class SingleRoundBuffUI
         ui.NameText = UIStyle.Text("NameText", go.Transform, "", UIStyle.CaptionSize, UIStyle.Ink, alignment: TextAnchor.MiddleLeft);
         ui.NameText.Wrap = false;
         ui.NameText.RaycastTarget = false;
-        UIStyle.Place((RectTransform)ui.NameText.Transform, new Vector2(0f, 0.5f), new Vector2(24 + 90, 0), new Vector2(180, 60));
-        ui.CountText = UIStyle.Text("CountText", go.Transform, "", UIStyle.CaptionSize, UIStyle.Gold, alignment: TextAnchor.MiddleRight);
+        UIStyle.Place((RectTransform)ui.NameText.Transform, new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(180, 60));
+        ui.CountText = UIStyle.Text("CountText", go.Transform, "", UIStyle.CaptionSize, UIStyle.TitleInk, alignment: TextAnchor.MiddleRight);
         ui.CountText.Wrap = false;
         ui.CountText.RaycastTarget = false;
-        UIStyle.Place((RectTransform)ui.CountText.Transform, new Vector2(1f, 0.5f), new Vector2(-24 - 40, 0), new Vector2(80, 60));
+        UIStyle.Place((RectTransform)ui.CountText.Transform, new Vector2(1f, 0.5f), new Vector2(-28, 0), new Vector2(70, 60));
         return go;
     }
 }
