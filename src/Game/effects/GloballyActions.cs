@@ -26,7 +26,17 @@ public class GloballyActions
     public ItemRoleActionList? FightStateEffect { get; set; } = new();
 
     /// <summary>Every brace pair with content becomes {X}: 每回合前{3}次使用{食材}时 reads 每回合前{X}次使用{X}时.</summary>
-    public static string NormaliseTiming(string? eventTiming) => UIManager.ReplaceSignalText(eventTiming ?? "", "{}", "X", true);
+    public static string NormaliseTiming(string? eventTiming)
+    {
+        var text = eventTiming ?? "";
+        // Passes normalise every hooked timing at every raise; the texts are few and fixed, so keep the results.
+        if (NormalisedCache.TryGetValue(text, out var cached)) return cached;
+        var normalised = UIManager.ReplaceSignalText(text, "{}", "X", true);
+        NormalisedCache[text] = normalised;
+        return normalised;
+    }
+
+    static readonly Dictionary<string, string> NormalisedCache = new();
 
     public ItemRoleActionList GetEnterNodeEffect() => EnterNodeEffect ??= new ItemRoleActionList();
 
