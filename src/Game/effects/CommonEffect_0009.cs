@@ -54,7 +54,7 @@ public class CommonEffect_0009 : CommonEffectBase
                 Log.Info("[CommonEffect_0009] " + target.Name + " 未找到匹配[" + position + "]的相邻物品");
                 continue;
             }
-            var sum = neighbours.Sum(n => n.TotalItemPropertyData.GetValue(type));
+            var sum = neighbours.Sum(n => n.TotalItemPropertyData.GetValueFast(type));
             Log.Info(string.Format("[CommonEffect_0009] {0} 从{1}个相邻物品获得总{2}: {3}", target.Name, neighbours.Count, word, sum));
             var handle = target.TotalItemPropertyData.AddValue(PropertyBaseDataType, type, sum, PropertyDataValueType.Add, false, true);
             _doneAddProperties.Add((target, PropertyBaseDataType, type, handle));

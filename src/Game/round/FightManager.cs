@@ -21,13 +21,13 @@ public class FightManager : MonoSingleton<FightManager>
     /// </summary>
     public float DoAddValue(ItemOutGameData item, ItemPropertyType itemPropertyType, float mul)
     {
-        var value = item.TotalItemPropertyData.GetValue(itemPropertyType);
+        var value = item.TotalItemPropertyData.GetValueFast(itemPropertyType);
         if (value <= 0) return value;
-        var chance = item.TotalItemPropertyData.GetValue(ItemPropertyType.Critical) / 100;
+        var chance = item.TotalItemPropertyData.GetValueFast(ItemPropertyType.Critical) / 100;
         if (RandomManager.Instance.SampleOdd(chance, true))
         {
             GloballyActionManager.Instance.DoCriticalEffect(item);
-            value = item.TotalItemPropertyData.GetValue(ItemPropertyType.CriticalDmg) * value;
+            value = item.TotalItemPropertyData.GetValueFast(ItemPropertyType.CriticalDmg) * value;
         }
         return value;
     }
