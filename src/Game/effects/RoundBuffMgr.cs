@@ -20,7 +20,9 @@ public class RoundBuffMgr
     /// </summary>
     public void DoBuffs(PlayerInGameSaver? playerSaver, BuffTiming buffTiming)
     {
-        var round = UIManager.Instance.GetAboveTotalUI()?.GetUI<FightTargetUI>();
+        // Looked up, never opened: without the in-run host there is no round screen.
+        var host = UIManager.Instance.AboveTotalUI;
+        var round = host.Exists() ? host!.GetUI<FightTargetUI>() : null;
         var record = round?.SingleSelectEventSaver;
         if (record == null) return;
         RoundBuffSavers ??= new List<RoundBuffSaver>();

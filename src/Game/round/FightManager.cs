@@ -31,4 +31,11 @@ public class FightManager : MonoSingleton<FightManager>
         }
         return value;
     }
+
+    /// <summary>Runs the run's next-round buffs of that timing on the open round screen's record.</summary>
+    public void CheckAndDoBuff(BuffTiming buffTiming)
+    {
+        var run = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.PlayerInGameSaver;
+        run?.RoundBuffMgr?.DoBuffs(run, buffTiming);
+    }
 }

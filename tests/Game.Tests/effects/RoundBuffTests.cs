@@ -32,11 +32,11 @@ public class RoundBuffTests
         Assert.Equal(3, Buffs().RoundBuffSavers.Count);
 
         page.SingleSelectEventSaver = record;
-        Buffs().DoBuffs(null, BuffTiming.进入回合);
+        FightManager.Instance.CheckAndDoBuff(BuffTiming.进入回合);
         var values = record.EscapeRewardSaver.EscapeRewardValueSaver;
         Assert.Equal((1.4f, 1f), (values.RoundTimeMultiplier, values.TargetScoreMultiplier), new FloatPairComparer());
         Assert.Equal(new[] { "下回合降低要求" }, Buffs().RoundBuffSavers.Select(b => b.Name));
-        Buffs().DoBuffs(null, BuffTiming.回合结束);
+        FightManager.Instance.CheckAndDoBuff(BuffTiming.回合结束);
         Assert.Equal(0.9f, values.TargetScoreMultiplier, 4);
         Assert.Empty(Buffs().RoundBuffSavers);
     }
