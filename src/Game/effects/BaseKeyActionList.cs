@@ -71,6 +71,11 @@ public class BaseKeyActionList<T> where T : DataWithPriority
     protected void ForEachLive(Action<T> run)
     {
         if (KeyActions.Count == 0) return;
+        if (KeyActions.Count == 1)
+        {
+            run(KeyActions[0]);
+            return;
+        }
         var snapshot = KeyActions.ToArray();
         var version = _version;
         foreach (var action in snapshot)

@@ -289,12 +289,20 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
     /// </summary>
     public bool ContainTags(string? tagNames)
     {
-        var parts = (tagNames ?? "").Split('、').ToList();
-        if (parts.Count >= 2 && parts[^1].Contains("物品"))
-            for (var i = 0; i < parts.Count - 1; i++)
-                if (!parts[i].Contains("物品")) parts[i] += "物品";
+        // Timing filters ask the same few phrases at every raise; the matcher copies the list, so one is kept per phrase.
+        var text = tagNames ?? "";
+        if (!TagPhraseParts.TryGetValue(text, out var parts))
+        {
+            parts = text.Split('、').ToList();
+            if (parts.Count >= 2 && parts[^1].Contains("物品"))
+                for (var i = 0; i < parts.Count - 1; i++)
+                    if (!parts[i].Contains("物品")) parts[i] += "物品";
+            TagPhraseParts[text] = parts;
+        }
         return ContainTags(parts);
     }
+
+    static readonly Dictionary<string, List<string>> TagPhraseParts = new();
 
     public void SetItemIcon(ItemIcon? itemIcon) => _itemIcon = itemIcon;
 
