@@ -3,7 +3,7 @@ using System.Globalization;
 using Game.Bench;
 
 // Game benchmarks. Each prints a small table; nothing here asserts on time.
-// usage: dotnet run -c Release --project bench/Game.Bench [-- all|encyclopedia|save|launch [RUNS]] [--quiet]
+// usage: dotnet run -c Release --project bench/Game.Bench [-- all|effects|encyclopedia|save|launch [RUNS]] [--quiet]
 // launch starts the Release game itself: run it under xvfb-run for the window figures.
 // --quiet keeps information lines out of the log, to tell the engine's own cost from the cost of its log lines.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -13,6 +13,7 @@ if (args.Contains("--quiet")) Engine.Log.ConsoleLevel = Engine.LogLevel.Warning;
 
 switch (which)
 {
+    case "effects": EffectBench.Run(); break;
     case "save": RunSaveBench.Run(); break;
     case "encyclopedia": EncyclopediaBench.Run(); break;
     case "launch":
@@ -21,7 +22,7 @@ switch (which)
         break;
     default:
         // The game's singletons live for the process, so each bench gets a process of its own.
-        foreach (var bench in new[] { "save", "encyclopedia", "launch" })
+        foreach (var bench in new[] { "effects", "save", "encyclopedia", "launch" })
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
             start.ArgumentList.Add(bench);
