@@ -82,14 +82,14 @@ public class FightManager : MonoSingleton<FightManager>
             return 0;
         }
         var round = GetFightTargetUI();
-        var value = item.TotalItemPropertyData.GetValue(itemPropertyType);
+        var value = item.TotalItemPropertyData.GetValueFast(itemPropertyType);
         if (value <= 0) return value;
-        var chance = item.TotalItemPropertyData.GetValue(ItemPropertyType.Critical) / 100;
+        var chance = item.TotalItemPropertyData.GetValueFast(ItemPropertyType.Critical) / 100;
         var critical = RandomManager.Instance.SampleOdd(chance, true);
         if (critical)
         {
             GloballyActionManager.Instance.DoCriticalEffect(item);
-            value = item.TotalItemPropertyData.GetValue(ItemPropertyType.CriticalDmg) * value;
+            value = item.TotalItemPropertyData.GetValueFast(ItemPropertyType.CriticalDmg) * value;
         }
         var landing = round.Exists() ? round!.GetSliderFillPosition() : Vector3.Zero;
         var icon = item.GetItemIcon();
@@ -152,7 +152,8 @@ public class FightManager : MonoSingleton<FightManager>
     /// <summary>Runs the run's next-round buffs of that timing.</summary>
     public void CheckAndDoBuff(BuffTiming buffTiming)
     {
-        // The buffs' list comes with the effect engine's round buffs; until then a round has none to run.
+        var run = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.PlayerInGameSaver;
+        run?.RoundBuffMgr?.DoBuffs(run, buffTiming);
     }
 
     public void FightWin() => Log.Info("<color=green>战斗胜利</color>");

@@ -108,6 +108,23 @@ public class RoundScreenTests
     }
 
     [Fact]
+    public void A_slow_or_freeze_effect_text_reaches_the_round_on_screen_and_nothing_outside_one()
+    {
+        using var world = RoundStage.World();
+        RoundStage.StartRun(world);
+        GameConfigManager.Instance.ApplySpeedControlFromStr("<冰冻>[2]秒", null, null);
+        var round = RoundStage.OpenRound(world, 100);
+        round.OnClickBeginRoundBtn();
+        Assert.Equal(0f, round.FightRecorderSaver!.FreezeDuration);
+        GameConfigManager.Instance.ApplySpeedControlFromStr("<冰冻>[2]秒<减速>[3]秒", null, null);
+        Assert.Equal((2f, 3f), (round.FightRecorderSaver.FreezeDuration, round.FightRecorderSaver.SlowDuration));
+        GameConfigManager.Instance.ApplySpeedControlFromStr("<减速>[1]秒", System.Numerics.Vector2.Zero, null);
+        Assert.Equal(3f, round.FightRecorderSaver.SlowDuration);
+        world.AdvanceGameTime(0.35f);
+        Assert.Equal(3.65f, round.FightRecorderSaver.SlowDuration, 1);
+    }
+
+    [Fact]
     public void Half_time_effects_run_once_even_when_states_stretch_the_round()
     {
         using var world = RoundStage.World();
