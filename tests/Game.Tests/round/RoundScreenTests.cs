@@ -5,7 +5,8 @@ public class RoundScreenTests
 {
     public enum Tag { Won, Lost, RunWon, RunLost }
 
-    // kind: "practice", "formal" or "final" (the formal round of day index 9); hp before; second of the 30 s round
+    // kind: "practice", "formal", "final" (the formal round of day index 9) or "last practice" (a practice round of day
+    // index 9); hp before; second of the 30 s round
     // at which the target is reached (null: never); long-time mode; then what the round must leave.
     public static TheoryData<string, int, float?, bool, int, Tag, bool, bool, bool> Outcomes => new()
     {
@@ -18,6 +19,7 @@ public class RoundScreenTests
         { "final", 5, null, false, 0, Tag.RunLost, false, false, false },   // the final round lost takes all
         { "final", 5, 12f, false, 4, Tag.RunWon, false, true, false },      // the final round won: stars, no money
         { "practice", 1, 27f, false, 0, Tag.Won, false, false, true },      // a win that empties them ends the run too
+        { "last practice", 3, null, false, 0, Tag.Lost, false, false, false }, // on the last day only its dinner decides
         { "formal", 5, 6f, true, 5, Tag.Won, true, true, false },           // long-time mode: decided at time-up, free
     };
 
@@ -28,9 +30,9 @@ public class RoundScreenTests
     {
         using var world = RoundStage.World(debugMode: true);
         RoundStage.StartRun(world);
-        if (kind == "final") RoundStage.SetDay(9);
+        if (kind is "final" or "last practice") RoundStage.SetDay(9);
         RoundStage.Hp.CurrentHp = hpBefore;
-        var round = RoundStage.OpenRound(world, 100, formal: kind != "practice");
+        var round = RoundStage.OpenRound(world, 100, formal: kind is "formal" or "final");
         if (longMode) round.OnClickEnterLongTimeRoundBtn();
         var money = PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber;
         var stars = PlayerManager.Instance.GetPlayerInGameSaver().GameScore;
