@@ -268,9 +268,6 @@ public partial class UIManager : MonoSingleton<UIManager>
         return AboveTotalUI;
     }
 
-    /// <summary>The open equipment-zone panel of a run, or none; never opens it.</summary>
-    public PlayerFightInfoUI? GetPlayerFightInfoUI() => FindByType<PlayerFightInfoUI>();
-
     public void CloseAboveTotalUI()
     {
         if (AboveTotalUI.Exists()) AboveTotalUI.CloseBySelf(null);
