@@ -9,7 +9,7 @@ namespace Game.Bench;
 /// </summary>
 static class EffectBench
 {
-    static readonly string[] ZoneItems = { "盐", "番茄", "瘦肉", "鸡蛋", "菜刀", "蒸笼", "烤架", "锅铲", "砧板", "餐盘" };
+    static readonly string[] ZoneItems = { "盐", "番茄", "瘦肉", "鸡蛋", "菜刀", "碗", "烤架", "锅铲", "砧板", "餐盘" };
 
     public static void Run()
     {

@@ -20,6 +20,9 @@ public sealed class EngineRuntime : IDisposable
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>The current runtime, without making one.</summary>
+    public static EngineRuntime? CurrentOrNull => _current;
+
     readonly SortedList<(FramePhase, int, int), EngineSystem> _systems = new();
     readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     readonly Dictionary<Type, object> _services = new();
@@ -176,6 +179,29 @@ public sealed class EngineRuntime : IDisposable
             if (sys.Phase != phase) continue;
             try { sys.Tick(); }
             catch (Exception ex) { Log.Exception(ex, $"{sys.GetType().Name} failed"); }
+        }
+    }
+
+    readonly List<Action> _afterPresent = new();
+
+    /// <summary>Runs <paramref name="action"/> once, after the host has shown the frame being built now (or, outside a
+    /// frame, the next one): in a window that is after the frame reached the screen, headless after its step.</summary>
+    public void OnNextFramePresented(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _afterPresent.Add(action);
+    }
+
+    /// <summary>Called by the host once a frame is shown.</summary>
+    public void FramePresented()
+    {
+        if (_afterPresent.Count == 0) return;
+        var due = _afterPresent.ToArray();
+        _afterPresent.Clear();
+        foreach (var action in due)
+        {
+            try { action(); }
+            catch (Exception ex) { Log.Exception(ex, "After-frame action failed"); }
         }
     }
 

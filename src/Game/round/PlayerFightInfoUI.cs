@@ -1,19 +1,17 @@
 /// <summary>
-/// The player panel of a run: the equipment zone with its cards, the waiting next-round buffs, and the two drop
-/// zones shown while an offered card is dragged (put into the bag, or level up an owned item).
+/// The player panel of a run: the equipment zone with its cards, and the two drop zones shown while an offered
+/// card is dragged (put into the bag, or level up an owned item), and the waiting next-round buffs.
 /// </summary>
 public partial class PlayerFightInfoUI : UIBase
 {
     public RoleInfoUI? RoleInfoUI;
     public ShopPutToBagUI? ShopPutToBagUI;
     public LevelUpRayCasterUI? LevelUpRayCasterUI;
-    /// <summary>The waiting next-round buffs.</summary>
     public RoundBuffsUI? RoundBuffsUI;
 
     public void Init(RoleOutGameData role)
     {
         RoleInfoUI?.Init(role);
-        RoundBuffsUI?.Init();
         ShopPutToBagUI?.GameObject.SetActive(false);
         LevelUpRayCasterUI?.GameObject.SetActive(false);
     }

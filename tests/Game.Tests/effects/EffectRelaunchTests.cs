@@ -50,7 +50,7 @@ public class EffectRelaunchTests : IDisposable
             var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
 
             // Zone (5 cells): 盐, 番茄, 火锅 (two cells), 瘦肉; bag: the rest.
-            foreach (var name in new[] { "盐", "番茄", "火锅", "瘦肉", "蒸笼", "烤架", "餐盘", "礼盒", "卡包", "腌制粉", "砧板" })
+            foreach (var name in new[] { "盐", "番茄", "火锅", "瘦肉", "鸡蛋", "碗", "烤架", "锅铲", "餐盘", "礼盒", "卡包", "腌制粉", "砧板" })
                 Give(role, name);
             Give(role, "升级箱", ObjectRarity.白银);
             Assert.Equal("盐,番茄,火锅,瘦肉", string.Join(",", role.ItemContainerSaver.ItemOutGameDatas.Select(i => i.Name)));
