@@ -165,6 +165,7 @@ public partial class BottomPlayerInfoUI
         var zone = UIStyle.Rect("GMZone", ui.Transform);
         UIStyle.Place(zone, new Vector2(0.5f, 1), new Vector2(0, -830), new Vector2(1020, 200));
         zone.GameObject.AddComponent<GMZoneUI>();
+        ui.GMZoneTf = zone;
         var slot = 0;
         Vector2 Next(float height)
         {
