@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
+using KvFramwork;
 
 public partial class HourSelectiontUI
 {
+    /// <summary>The day and hour on a header card, and the row of option cards under it.</summary>
     [TemplateBuilder]
     static GameObject BuildTemplate()
     {
@@ -13,6 +15,29 @@ public partial class HourSelectiontUI
         UIStyle.Place((RectTransform)ui.DayText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(600, 100));
         ui.HourText = UIStyle.Text("HourText", card.Transform, "第1小时");
         UIStyle.Place((RectTransform)ui.HourText.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(600, 80));
+
+        ui.SingleHourSelectiontUIsTf = UIStyle.Rect("SingleHourSelectiontUIsTf", ui.Transform);
+        UIStyle.Place(ui.SingleHourSelectiontUIsTf, new Vector2(0.5f, 1f), new Vector2(0, -680), new Vector2(1020, SingleHourSelectionUI.CardHeight));
+        var row = ui.SingleHourSelectiontUIsTf.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 30;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+
+        ui.WatchADBtnUI_GetProcessingHolder = AdButton("WatchADBtnUI_GetProcessingHolder", ui.Transform);
+        ui.WatchADBtnUI_ShrinkItem = AdButton("WatchADBtnUI_ShrinkItem", ui.Transform);
+        ui.WatchADBtnUI_DuplicateItem = AdButton("WatchADBtnUI_DuplicateItem", ui.Transform);
         return ui.GameObject;
+    }
+
+    static WatchADBtnUI AdButton(string name, Transform parent)
+    {
+        var button = UIStyle.Button(name, parent, "看广告", new Vector2(260, 100));
+        UIStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1000), new Vector2(260, 100));
+        var ad = button.GameObject.AddComponent<WatchADBtnUI>();
+        button.GameObject.SetActive(false);
+        return ad;
     }
 }

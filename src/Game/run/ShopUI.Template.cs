@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using KvFramwork;
 
 public partial class ShopUI
 {
@@ -7,10 +8,39 @@ public partial class ShopUI
     static GameObject BuildTemplate()
     {
         var ui = UIStyle.ScreenRoot<ShopUI>(nameof(ShopUI));
-        var card = UIStyle.Card("Header", ui.Transform, new Vector2(720, 160));
-        UIStyle.Place((RectTransform)card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(720, 160));
-        var title = UIStyle.Title("Title", card.Transform, "商店");
-        UIStyle.Place((RectTransform)title.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        var card = UIStyle.Card("Header", ui.Transform, new Vector2(720, 140));
+        UIStyle.Place((RectTransform)card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(720, 140));
+        ui.TitleImage = (KvImage)ScreenKit.Picture("TitleImage", card.Transform, "Sprites/Icons/Icon_shop", new Vector2(96, 96));
+        UIStyle.Place((RectTransform)ui.TitleImage.Transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(96, 96));
+        ui.Title = UIStyle.Title("Title", card.Transform, "商店");
+        UIStyle.Place((RectTransform)ui.Title.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480, 100));
+        BuildStockView(ui);
+
+        ui.RollBtn = UIStyle.Button("RollBtn", ui.Transform, "刷新", new Vector2(360, 120));
+        UIStyle.Place((RectTransform)ui.RollBtn.Transform, new Vector2(0.5f, 1f), new Vector2(-200, -850), new Vector2(360, 120));
+        var price = UIStyle.Card("RollPrice", ui.RollBtn.Transform, new Vector2(120, 60));
+        UIStyle.Place((RectTransform)price.Transform, new Vector2(1f, 1f), new Vector2(-20, 10), new Vector2(120, 60));
+        price.Color = UIStyle.Gold;
+        price.RaycastTarget = false;
+        var coin = ScreenKit.Picture("Coin", price.Transform, "Sprites/Icons/Icon_coin", new Vector2(40, 40));
+        UIStyle.Place((RectTransform)coin.Transform, new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(40, 40));
+        ui.RollMoneyText = UIStyle.Text("RollMoneyText", price.Transform, "2", UIStyle.CaptionSize);
+        UIStyle.Place((RectTransform)ui.RollMoneyText.Transform, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(64, 50));
+
+        ui.LeaveBtn = UIStyle.Button("LeaveBtn", ui.Transform, "离开商店", new Vector2(360, 120), false);
+        UIStyle.Place((RectTransform)ui.LeaveBtn.Transform, new Vector2(0.5f, 1f), new Vector2(200, -850), new Vector2(360, 120));
+
+        var gain = UIStyle.Button("WatchADBtnUI_GainMoney", ui.Transform, "看广告", new Vector2(260, 100));
+        ui.WatchADBtnUI_GainMoney = gain.GameObject.AddComponent<WatchADBtnUI>();
+        gain.GameObject.SetActive(false);
+        var processing = UIStyle.Button("WatchADBtnUI_ItemProcessing", ui.Transform, "看广告", new Vector2(260, 100));
+        ui.WatchADBtnUI_ItemProcessing = processing.GameObject.AddComponent<WatchADBtnUI>();
+        processing.GameObject.SetActive(false);
         return ui.GameObject;
     }
+
+    /// <summary>The stock row's view; until the container views exist there is none.</summary>
+    static void BuildStockView(ShopUI ui) { }
+
+    void ShowStockView() { }
 }
