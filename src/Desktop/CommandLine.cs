@@ -13,6 +13,8 @@ public sealed class CommandLine
     public string? DataDirectory { get; private set; }
     public string? SettingsFile { get; private set; }
     public bool? DebugMode { get; private set; }
+    /// <summary>Debug lines (table contents and the like) on the console and in the log file too.</summary>
+    public bool DebugLog { get; private set; }
     public string? NetworkTimeUrl { get; private set; }
     public int? Width { get; private set; }
     public int? Height { get; private set; }
@@ -20,7 +22,7 @@ public sealed class CommandLine
 
     public const string Usage =
         "usage: CookingRun [--headless] [--frames N] [--screenshot FILE] [--data-dir DIR] [--settings FILE]\n" +
-        "                  [--gm] [--time-url URL] [--width W] [--height H] [--service KEY=VALUE]";
+        "                  [--gm] [--time-url URL] [--width W] [--height H] [--service KEY=VALUE] [--log-debug]";
 
     public static CommandLine Parse(string[] args)
     {
@@ -44,6 +46,7 @@ public sealed class CommandLine
                 case "--settings": c.SettingsFile = Next(); break;
                 case "--gm": c.DebugMode = true; break;
                 case "--no-gm": c.DebugMode = false; break;
+                case "--log-debug": c.DebugLog = true; break;
                 case "--time-url": c.NetworkTimeUrl = Next(); break;
                 case "--width": c.Width = NextInt(); break;
                 case "--height": c.Height = NextInt(); break;

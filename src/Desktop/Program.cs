@@ -5,6 +5,8 @@ namespace Desktop;
 
 public static class Program
 {
+    public const string Title = "烹饪冒险";
+
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -20,17 +22,18 @@ public static class Program
             return 2;
         }
         if (cmd.Help) { Console.WriteLine(CommandLine.Usage); return 0; }
-
-        var dataDir = cmd.DataDirectory ?? EngineRuntime.DefaultDataDirectory();
-        var settings = AppSettings.Load(cmd.SettingsFile ?? Path.Combine(dataDir, AppSettings.FileName));
-        cmd.ApplyTo(settings);
-        settings.DataDirectory = Path.GetFullPath(settings.DataDirectory ?? dataDir);
-        Directory.CreateDirectory(settings.DataDirectory);
-        Log.OpenFile(Path.Combine(settings.DataDirectory, "logs", "game.log"));
+        if (cmd.DebugLog) Log.ConsoleLevel = LogLevel.Debug;
 
         try
         {
-            return cmd.Headless ? RunHeadless(cmd, settings) : RunWindow(cmd, settings);
+            var launch = Launch.Prepare(cmd);
+            if (launch.Problem != null)
+            {
+                Console.Error.WriteLine(launch.Problem);
+                if (!cmd.Headless) ShowProblemWindow(cmd, launch);
+                return 1;
+            }
+            return cmd.Headless ? RunHeadless(cmd, launch.Settings) : RunWindow(cmd, launch.Settings);
         }
         catch (Exception ex)
         {
@@ -53,10 +56,21 @@ public static class Program
 
     static int RunWindow(CommandLine cmd, AppSettings settings)
     {
-        using var host = new WindowHost("烹饪冒险", settings.WindowWidth, settings.WindowHeight, settings.DataDirectory);
+        using var host = new WindowHost(Title, settings.WindowWidth, settings.WindowHeight, settings.DataDirectory);
         host.Open();
         GameEntry.Boot(host.Runtime, settings);
         host.Run(cmd.Frames, cmd.ScreenshotFile);
         return 0;
+    }
+
+    // The player started the game from a desktop and may never see the console: say it in the window too.
+    static void ShowProblemWindow(CommandLine cmd, Launch launch)
+    {
+        var settings = new AppSettings();
+        cmd.ApplyTo(settings);
+        using var host = new WindowHost(Title, settings.WindowWidth, settings.WindowHeight);
+        host.Open();
+        GameEntry.BootWithProblem(host.Runtime, settings, launch.ProblemText!);
+        host.Run(cmd.Frames, cmd.ScreenshotFile);
     }
 }

@@ -34,16 +34,38 @@ public sealed class WindowHost : IDisposable
     {
         if (_open) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // The screen's size is known only once a window exists: open hidden and small, then fit and show.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (Runtime.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Runtime.ScreenWidth, Runtime.ScreenHeight, Title);
+        int width = Runtime.ScreenWidth, height = Runtime.ScreenHeight;
+        Raylib.InitWindow(Math.Min(width, FirstSize), Math.Min(height, FirstSize), Title);
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((w, h) != (width, height))
+            Log.Warning($"Window {width}x{height} does not fit the screen {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}: it opens at {w}x{h}");
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (Raylib.GetMonitorWidth(monitor) - w) / 2), Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Runtime.ScreenWidth = w;
+        Runtime.ScreenHeight = h;
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
         RaylibDrawContext.Register(Runtime);
         if (MouseButtonHook.Install(out var why)) Log.Info("Mouse buttons are read as events: clicks within one frame count");
         else Log.Warning($"Mouse buttons are read once a frame ({why}): a press and release within one frame are missed");
         WindowOpened?.Invoke();
+    }
+
+    const int FirstSize = 256;
+
+    /// <summary>The window's size shrunk, keeping its shape, to fit a screen of the given size; a screen of unknown
+    /// size (zero) leaves it as asked.</summary>
+    public static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        double scale = Math.Min(screenWidth / (double)width, screenHeight / (double)height);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or <paramref name="maxFrames"/> frames ran;
@@ -123,6 +145,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Dispose();
         if (_open)
         {
+            MouseButtonHook.Release();
             Raylib.CloseWindow();
             _open = false;
         }

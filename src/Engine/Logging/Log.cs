@@ -2,13 +2,15 @@ using System.Globalization;
 
 namespace Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines (table contents and the like) are off on the console and in the file unless asked for.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);
 
 /// <summary>
-/// Three-level log to the console, an optional file and any number of sinks (tests capture through one).
-/// Messages are kept as given, rich-text tags included.
+/// Levelled log to the console, an optional file and any number of sinks (tests capture through one). Sinks get
+/// messages as given, rich-text tags included; the console and the file get them with the tags taken out, each line
+/// with its date and time.
 /// </summary>
 public static class Log
 {
@@ -22,6 +24,17 @@ public static class Log
     /// <summary>The lowest level printed to the console and the file; sinks get everything.</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>The file lines go to, or null when there is none.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>Whether a line of this level goes anywhere, so costly debug lines can be skipped.</summary>
+    public static bool IsEnabled(LogLevel level)
+    {
+        if (level >= ConsoleLevel) return true;
+        lock (Gate) return Sinks.Count > 0;
+    }
+
+    public static void Debug(object? message) => Write(LogLevel.Debug, message);
     public static void Info(object? message) => Write(LogLevel.Info, message);
     public static void Warning(object? message) => Write(LogLevel.Warning, message);
     public static void Error(object? message) => Write(LogLevel.Error, message);
@@ -42,7 +55,7 @@ public static class Log
                 var line = Format(entry);
                 if (ToConsole)
                 {
-                    if (level == LogLevel.Info) Console.Out.WriteLine(line);
+                    if (level <= LogLevel.Info) Console.Out.WriteLine(line);
                     else Console.Error.WriteLine(line);
                 }
                 _file?.WriteLine(line);
@@ -51,25 +64,34 @@ public static class Log
         foreach (var sink in sinks) sink(entry);
     }
 
+    // The file appends across launches, so every line carries its date.
     static string Format(LogEntry e) =>
-        e.Time.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " +
-        (e.Level switch { LogLevel.Info => "INFO ", LogLevel.Warning => "WARN ", _ => "ERROR" }) + " " + e.Message;
+        e.Time.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " +
+        (e.Level switch { LogLevel.Debug => "DEBUG", LogLevel.Info => "INFO ", LogLevel.Warning => "WARN ", _ => "ERROR" }) + " " +
+        RichText.StripTags(e.Message);
 
-    /// <summary>Appends every line to the given file from now on (directories are created).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends every line to the given file from now on (directories are created), after a header line that starts
+    /// this launch's part of the file. Throws when the file cannot be opened; the console goes on either way.
+    /// </summary>
+    public static void OpenFile(string path, string? header = null)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            CloseFile();
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            _file = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
                 { AutoFlush = true };
+            FilePath = full;
+            _file.WriteLine("===== " + DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " +
+                            (header ?? "launch") + " =====");
         }
     }
 
     public static void CloseFile()
     {
-        lock (Gate) { _file?.Dispose(); _file = null; }
+        lock (Gate) { _file?.Dispose(); _file = null; FilePath = null; }
     }
 
     public static IDisposable AddSink(Action<LogEntry> sink)

@@ -123,10 +123,7 @@ public sealed class KeyValueStore : IDisposable
     static string? SetAsideIfEmpty(string path)
     {
         if (!File.Exists(path) || new FileInfo(path).Length != 0) return null;
-        var stem = path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = stem + "-" + n;
-        File.Move(path, aside);
+        var aside = SetAside.Move(path);
         Log.Warning($"Key-value store '{path}' was an empty file: kept as '{aside}', a new store is made");
         return aside;
     }
@@ -285,6 +282,8 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
+            // After a failure SQLite may have ended the transaction itself: nothing more may reach the file on its own.
+            if (_batch != null && _batchError != null) return;
             try { write(); }
             catch (SqliteException ex)
             {

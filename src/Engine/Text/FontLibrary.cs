@@ -30,8 +30,9 @@ public sealed class FontLibrary : IDisposable
             var json = JObject.Parse(File.ReadAllText(map));
             foreach (var (name, value) in json)
             {
-                if (value?.Type == JTokenType.String) _files[name] = value.ToString();
-                else Log.Warning($"Font map '{map}': entry '{name}' is not a file name");
+                if (value?.Type != JTokenType.String) Log.Warning($"Font map '{map}': entry '{name}' is not a file name");
+                else if (!InsideResources(value.ToString())) Log.Warning($"Font map '{map}': entry '{name}' names '{value}', which is outside the resources; it is left out");
+                else _files[name] = value.ToString();
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or Newtonsoft.Json.JsonException)
@@ -95,6 +96,19 @@ public sealed class FontLibrary : IDisposable
         }
         _fonts[key] = font;
         return font;
+    }
+
+    // Like every resource, a font file is found inside the resources folder only: no absolute paths, no way out.
+    bool InsideResources(string file)
+    {
+        if (file.Length == 0 || Path.IsPathRooted(file)) return false;
+        try
+        {
+            var root = Path.GetFullPath(ResourceRoot);
+            var full = Path.GetFullPath(Path.Combine(root, "Font", file));
+            return full.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
     FontFace? Face(string name, string file)

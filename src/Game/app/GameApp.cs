@@ -18,7 +18,7 @@ public class GameApp : Behaviour
     /// <summary>The on-screen log viewer, when the scene has one.</summary>
     public Transform? DebugReporterTf;
 
-    protected override void Start() => Login();
+    protected override void Start() => SaveFileNotice.CheckThen(Login);
 
     void Login()
     {

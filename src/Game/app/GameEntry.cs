@@ -22,6 +22,23 @@ public static class GameEntry
         runtime.Scenes.LoadScene(MainScene);
     }
 
+    /// <summary>
+    /// The scene of a launch that cannot go on (its data directory cannot be used): the screen layers and one dialog
+    /// saying why, whose button quits. Nothing is read from or written to any store file.
+    /// </summary>
+    public static void BootWithProblem(EngineRuntime runtime, AppSettings settings, string problemText)
+    {
+        runtime.SetService(settings);
+        runtime.SetService(KeyValueStore.InMemory());
+        runtime.Scenes.Register(MainScene, _ =>
+        {
+            BuildScene(settings, startUp: false);
+            UIManager.Instance.ShowConfirmUI(Application.Quit, problemText, null, canCancel: false, topFront: true,
+                resumeGameOnConfirm: false);
+        });
+        runtime.Scenes.LoadScene(MainScene);
+    }
+
     static void BuildScene(AppSettings settings, bool startUp)
     {
         BuildManagers(settings);

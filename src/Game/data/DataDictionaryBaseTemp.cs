@@ -97,8 +97,8 @@ public class DataDictionaryBaseTemp
     {
         var pieces = file.Split('~');
         var sheet = pieces.Length >= 2 ? pieces[1] : "Sheet1";
-        Log.Info("正在处理CSV文件: " + file + ", 工作表: " + sheet);
-        Log.Info("CSV内容:\n" + text);
+        Log.Debug("正在处理CSV文件: " + file + ", 工作表: " + sheet);
+        Log.Debug("CSV内容:\n" + text);
 
         var lines = LineBreaks.Split(text);
         if (lines.Length < 3)
@@ -107,6 +107,7 @@ public class DataDictionaryBaseTemp
             return;
         }
         var header = ParseCSVLine(lines[2]);
+        bool debug = Log.IsEnabled(LogLevel.Debug);
         if (header.Length == 0)
         {
             Log.Warning("CSV文件 " + file + " 表头为空，跳过");
@@ -133,7 +134,7 @@ public class DataDictionaryBaseTemp
             for (var c = 0; c < columns; c++)
             {
                 row[header[c]] = cells[c];
-                Log.Info("key:" + header[c] + ",value:" + cells[c]);
+                if (debug) Log.Debug("key:" + header[c] + ",value:" + cells[c]);
             }
 
             var id = cells[0];

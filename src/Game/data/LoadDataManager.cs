@@ -109,53 +109,45 @@ public class LoadDataManager : Singleton<LoadDataManager>
 
         CsvFileNames = line.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(n => n.Trim()).ToList();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "加载了 {0} 个CSV文件名", CsvFileNames.Count));
-        foreach (var name in CsvFileNames) Log.Info(name);
+        foreach (var name in CsvFileNames) Log.Debug(name);
         return CsvFileNames;
     }
 
     /// <summary>Row name -> (odd key -> number) over the columns named "Odd_" + key of a sheet of the odds table.</summary>
-    public Dictionary<string, Dictionary<string, float>> GetOddSheet(string sheetName)
-    {
-        var result = new Dictionary<string, Dictionary<string, float>>();
-        foreach (var row in GetDataLines<Data_gameOdd>(sheetName))
-        {
-            var odds = new Dictionary<string, float>();
-            foreach (var (key, cell) in row)
-            {
-                if (!key.Contains("Odd_", StringComparison.Ordinal)) continue;
-                try
-                {
-                    odds[key.Split('_')[1]] = float.Parse(cell, CultureInfo.InvariantCulture);
-                }
-                catch (Exception ex) when (ex is FormatException or OverflowException or ArgumentException)
-                {
-                    Console.WriteLine(key + ": " + ex.Message);
-                }
-            }
-            result.Add(row["Name"], odds);
-        }
-        return result;
-    }
+    public Dictionary<string, Dictionary<string, float>> GetOddSheet(string sheetName) =>
+        OddSheet(sheetName, k => k, (key, ex) => key + ": " + ex.Message);
 
-    public Dictionary<string, Dictionary<TEnum, float>> GetEnumOddSheet<TEnum>(string sheetName) where TEnum : struct, Enum
+    public Dictionary<string, Dictionary<TEnum, float>> GetEnumOddSheet<TEnum>(string sheetName) where TEnum : struct, Enum =>
+        OddSheet(sheetName, Enum.Parse<TEnum>, (key, ex) => "解析枚举失败: " + key + ", 错误: " + ex.Message);
+
+    // One inner map per named row; a row without a name or with a name seen before is reported and skipped.
+    Dictionary<string, Dictionary<TKey, float>> OddSheet<TKey>(string sheetName, Func<string, TKey> parseKey,
+        Func<string, Exception, string> parseError) where TKey : notnull
     {
-        var result = new Dictionary<string, Dictionary<TEnum, float>>();
+        var result = new Dictionary<string, Dictionary<TKey, float>>();
+        int number = 0;
         foreach (var row in GetDataLines<Data_gameOdd>(sheetName))
         {
-            var odds = new Dictionary<TEnum, float>();
+            number++;
+            var odds = new Dictionary<TKey, float>();
             foreach (var (key, cell) in row)
             {
                 if (!key.Contains("Odd_", StringComparison.Ordinal)) continue;
                 try
                 {
-                    odds[Enum.Parse<TEnum>(key.Split('_')[1])] = float.Parse(cell, CultureInfo.InvariantCulture);
+                    odds[parseKey(key.Split('_')[1])] = float.Parse(cell, CultureInfo.InvariantCulture);
                 }
                 catch (Exception ex) when (ex is FormatException or OverflowException or ArgumentException)
                 {
-                    Console.WriteLine("解析枚举失败: " + key + ", 错误: " + ex.Message);
+                    Console.WriteLine(parseError(key, ex));
                 }
             }
-            result.Add(row["Name"], odds);
+            var where = string.Format(CultureInfo.InvariantCulture, "[LoadDataManager] {0} 工作表 {1} 第{2}行(ID {3})",
+                nameof(Data_gameOdd), sheetName, number, row.Values.FirstOrDefault());
+            if (!row.TryGetValue("Name", out var name) || string.IsNullOrEmpty(name))
+                Log.Warning(where + " 没有名称，已跳过");
+            else if (!result.TryAdd(name, odds))
+                Log.Warning(where + " 名称重复: " + name + "，已跳过");
         }
         return result;
     }

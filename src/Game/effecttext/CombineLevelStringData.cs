@@ -23,10 +23,22 @@ public static class CombineLevelStringData
 
         LevelValue Copy() => (LevelValue)MemberwiseClone();
 
+        // A block is written back with at most 15 significant digits, and sums of fractions are exact only while
+        // every product stays a whole number a double holds exactly (2^53).
+        const double MaxWritten = 999_999_999_999_999d;
+        const double MaxExact = 9_007_199_254_740_992d;
+
+        /// <summary>True when the block's numbers are within what the level arithmetic holds and writes back exactly.</summary>
+        public bool InRange => double.IsFinite(Numerator) && double.IsFinite(Denominator) &&
+                               Math.Abs(Numerator) <= MaxWritten && Math.Abs(Denominator) <= MaxWritten;
+
+        static bool Exact(params double[] values) => values.All(x => Math.Abs(x) <= MaxExact);
+
         public LevelValue Multiply(int times)
         {
             var v = Copy();
             v.Numerator = Numerator * times;
+            if (!Exact(v.Numerator)) v.Numerator = double.NaN;
             return v;
         }
 
@@ -36,9 +48,11 @@ public static class CombineLevelStringData
             v.IsFraction = a.IsFraction || b.IsFraction;
             if (v.IsFraction)
             {
-                v.Numerator = a.Numerator * b.Denominator + b.Numerator * a.Denominator;
+                double left = a.Numerator * b.Denominator, right = b.Numerator * a.Denominator;
+                v.Numerator = left + right;
                 v.Denominator = a.Denominator * b.Denominator;
-                v.Simplify();
+                if (Exact(left, right, v.Numerator, v.Denominator)) v.Simplify();
+                else v.Numerator = double.NaN;
             }
             else
             {
@@ -155,6 +169,14 @@ public static class CombineLevelStringData
         return v;
     }
 
+    public const string OutOfRangeError = "[CombineLevelString] 数值超出可计算的范围，保留原文: ";
+
+    static string OutOfRange(string levelBase, string levelAdd)
+    {
+        Log.Error(OutOfRangeError + levelBase + " | " + levelAdd);
+        return levelBase;
+    }
+
     public static string CombineLevelString(string levelBase, string levelAdd, int targetLevel,
         EffectLevelUpType effectLevelUpType, bool copyBaseValueToLevelUpValue)
     {
@@ -177,6 +199,7 @@ public static class CombineLevelStringData
             return levelBase;
         }
         if (pieces.Count == 0) return levelBase ?? "";
+        if (!baseValues.Concat(addValues).All(v => v.InRange)) return OutOfRange(levelBase, levelAdd);
 
         var sb = new StringBuilder();
         for (var i = 0; i < baseValues.Count; i++)
@@ -191,11 +214,14 @@ public static class CombineLevelStringData
                 case EffectLevelUpType.翻倍:
                     var ratio = string.IsNullOrEmpty(levelAdd) ? 2.0 : addValues[i].Numerator / addValues[i].Denominator;
                     if (Math.Abs(ratio) < 0.0001) ratio = 1;
-                    combined = baseValues[i].Multiply((int)Math.Pow(ratio, targetLevel));
+                    var times = Math.Pow(ratio, targetLevel);
+                    if (!(Math.Abs(times) <= int.MaxValue)) return OutOfRange(levelBase, levelAdd);
+                    combined = baseValues[i].Multiply((int)times);
                     break;
                 default:
                     throw new ArgumentOutOfRangeException(nameof(effectLevelUpType));
             }
+            if (!combined.InRange) return OutOfRange(levelBase, levelAdd);
             sb.Append(combined);
         }
         sb.Append(pieces[^1]);

@@ -335,9 +335,14 @@ public sealed class KeyValueStoreTests : IDisposable
         }
 
         Assert.Equal("day 3", store.GetString("progress"));
-        store.SetString("progress", "day 4");
-        store.WriteBatch(() => store.SetInt("money", 7));
+        store.WriteBatch(() =>
+        {
+            store.SetString("progress", "day 4");
+            store.SetInt("money", 7);
+        });
         Assert.Equal(("day 4", 7), (store.GetString("progress"), store.GetInt("money")));
+        store.SetString("progress", "day 5");
+        Assert.Equal("day 5", store.GetString("progress"));
         Assert.True(store.IsDegraded);
         Assert.Equal(how == Unwritable.FolderAfterOpen ? 1 : 0, degraded);
         if (how == Unwritable.FolderAfterOpen) Assert.Contains(DbPath, store.WriteError);

@@ -13,7 +13,8 @@ public sealed class ReadOnlyFiles : IDisposable
     public void Make(string path)
     {
         bool folder = Directory.Exists(path);
-        File.SetUnixFileMode(path, folder
+        if (OperatingSystem.IsWindows()) File.SetAttributes(path, File.GetAttributes(path) | FileAttributes.ReadOnly);
+        else File.SetUnixFileMode(path, folder
             ? UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute
             : UnixFileMode.UserRead | UnixFileMode.GroupRead);
         _paths.Add(path);
@@ -46,7 +47,8 @@ public sealed class ReadOnlyFiles : IDisposable
         foreach (var path in _paths)
         {
             if (Environment.UserName == "root") Attribute(path, "-i");
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (OperatingSystem.IsWindows()) File.SetAttributes(path, File.GetAttributes(path) & ~FileAttributes.ReadOnly);
+            else File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 }

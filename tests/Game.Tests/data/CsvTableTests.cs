@@ -51,8 +51,10 @@ public class CsvTableTests
         Assert.Contains("工作表 base 中发现重复ID: 1，将覆盖前一个", cap.Messages(LogLevel.Warning));
         Assert.Contains("工作表 base 中发现重复名称: 乙", cap.Messages(LogLevel.Warning));
         Assert.Contains("✅ 工作表 'base' 加载完成: 6 行数据，跳过了 1 行", cap.Messages(LogLevel.Info));
-        Assert.Contains("正在处理CSV文件: wb~base, 工作表: base", cap.Messages(LogLevel.Info));
-        Assert.Contains("key:Value,value:x,y", cap.Messages(LogLevel.Info));
+        // The file's contents are debug lines, off in the log file unless asked for.
+        Assert.Contains("正在处理CSV文件: wb~base, 工作表: base", cap.Messages(LogLevel.Debug));
+        Assert.Contains("key:Value,value:x,y", cap.Messages(LogLevel.Debug));
+        Assert.DoesNotContain(cap.Messages(LogLevel.Info), m => m.StartsWith("CSV内容", StringComparison.Ordinal) || m.StartsWith("key:", StringComparison.Ordinal));
         Assert.Equal("✅ 成功从CSV加载数据: wb, 共 1 个工作表", cap.Messages(LogLevel.Info).Last());
         Assert.Empty(cap.Messages(LogLevel.Error));
     }
@@ -175,7 +177,10 @@ public class CsvTableTests
         Assert.Equal(expected, string.Join("|", names));
         Assert.Equal(expected.Length > 0, LoadDataManager.Instance.CsvFileNames != null);
         if (expected.Length > 0)
-            Assert.Equal(new[] { $"加载了 {names.Count} 个CSV文件名" }.Concat(names), cap.Messages(LogLevel.Info));
+        {
+            Assert.Equal(new[] { $"加载了 {names.Count} 个CSV文件名" }, cap.Messages(LogLevel.Info));
+            Assert.Equal(names, cap.Messages(LogLevel.Debug));
+        }
     }
 
     [Fact]
@@ -230,7 +235,27 @@ public class CsvTableTests
 
         var byRarity = m.GetEnumOddSheet<ObjectRarity>("base");
         Assert.Equal(new Dictionary<ObjectRarity, float> { [ObjectRarity.青铜] = 40.5f, [ObjectRarity.白银] = 10 }, byRarity["第二天"]);
+    }
 
-        Assert.Throws<ArgumentException>(() => m.GetOddSheet("dup"));
+    [Theory]
+    // a sheet's lines from the key line on -> the names kept, the first kept row's odd, and the row a warning must name
+    [InlineData("Id,Name,Odd_青铜\n#\n1,同名,1\n2,同名,2\n3,别名,3", "同名|别名", 1f, "第2行(ID 2) 名称重复: 同名")]
+    [InlineData("Id,Title,Odd_青铜\n#\n1,甲,1\n2,乙,2", "", 0f, "第1行(ID 1) 没有名称")]
+    [InlineData("Id,Name,Odd_青铜\n#\n1,,1\n2,乙,2", "乙", 2f, "第1行(ID 1) 没有名称")]
+    public void Odd_sheets_skip_a_row_without_a_name_or_with_a_repeated_one_and_keep_the_rest(string lines, string kept, float firstOdd,
+        string warning)
+    {
+        using var res = new GameWorld(ownResources: true);
+        res.WriteResource("_Excel/CsvDataNames.txt", "gameOdd~odd").WriteResource("_Excel/gameOdd~odd.csv", "说明\n类型\n" + lines + "\n");
+        var m = LoadDataManager.Instance;
+        var cap = res.Capture;
+
+        var odds = m.GetOddSheet("odd");
+        var byRarity = m.GetEnumOddSheet<ObjectRarity>("odd");
+
+        Assert.Equal(kept, string.Join("|", odds.Keys));
+        Assert.Equal(kept, string.Join("|", byRarity.Keys));
+        if (odds.Count > 0) Assert.Equal(firstOdd, odds[odds.Keys.First()]["青铜"]); // the first row of a name is the one kept
+        Assert.Equal(2, cap.Messages(LogLevel.Warning).Count(w => w.Contains("Data_gameOdd 工作表 odd " + warning)));
     }
 }

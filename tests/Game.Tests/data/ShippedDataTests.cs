@@ -34,7 +34,7 @@ public class ShippedDataTests : IDisposable
 
         Assert.Equal(TotalStaticDataIndexClass.Datas.OrderBy(n => n, StringComparer.Ordinal),
             m.GetLoadedDataTypes().OrderBy(n => n, StringComparer.Ordinal));
-        Assert.DoesNotContain(cap.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(cap.Entries, e => e.Level > LogLevel.Info);
         Assert.Equal(15, cap.Messages(LogLevel.Info).Count(l => l.StartsWith("✅ 成功从CSV加载数据", StringComparison.Ordinal)));
         foreach (var table in m.LoadDatas.Values)
             foreach (var sheet in table.GetSheetNames())

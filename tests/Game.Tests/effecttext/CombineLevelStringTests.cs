@@ -32,6 +32,9 @@ public class CombineLevelStringTests
     [InlineData("<味>[٣]与[1]", "[2]", 1, Add, false, "<味>[٣]与[3]")]
     [InlineData("[1]", "[1]", -1, Add, false, "")]
     [InlineData("", "", 1, Add, false, "")]
+    [InlineData("[1]", "", 30, Double, false, "[1073741824]")]
+    [InlineData("[999999999999998/3]", "[1/3]", 1, Add, false, "[333333333333333]")]
+    [InlineData("[999999999999999]", "[0]", 5, Add, false, "[999999999999999]")]
     public void Combines_each_block_with_its_level_up_block(string baseText, string addText, int level,
         EffectLevelUpType type, bool copy, string expected) =>
         Assert.Equal(expected, GameConfigManager.CombineLevelString(baseText, addText, level, type, copy));
@@ -47,6 +50,27 @@ public class CombineLevelStringTests
         using var cap = Log.Capture();
         Assert.Equal(baseText, GameConfigManager.CombineLevelString(baseText, addText, 2, type, copy));
         Assert.Equal(error, Assert.Single(cap.Messages(LogLevel.Error)));
+    }
+
+    [Theory]
+    // numbers past what the arithmetic holds exactly, in the texts or in the result
+    [InlineData("[1/2]", "[100000000000000000000/1]", 1, Add)]
+    [InlineData("[100000000000000000000]", "[1]", 1, Add)]
+    [InlineData("[1/2]", "[1/100000000000000000000]", 1, Add)]
+    [InlineData("[999999999999999]", "[1]", 1, Add)]
+    [InlineData("[999999999999999/999999999999998]", "[1/999999999999997]", 1, Add)]
+    [InlineData("[+3000000000000000]", "[+3000000000000000]", 3, Add)]
+    [InlineData("[1]", "", 40, Double)]
+    [InlineData("[5000000000]", "[3]", 19, Double)]
+    public void Values_out_of_range_are_an_error_naming_the_text_and_keep_the_base_text(string baseText, string addText, int level,
+        EffectLevelUpType type)
+    {
+        using var cap = Log.Capture();
+        Assert.Equal(baseText, GameConfigManager.CombineLevelString(baseText, addText, level, type, false));
+        var error = Assert.Single(cap.Messages(LogLevel.Error));
+        Assert.StartsWith(CombineLevelStringData.OutOfRangeError, error);
+        Assert.Contains(baseText, error);
+        Assert.Contains(addText, error);
     }
 
     [Fact]
