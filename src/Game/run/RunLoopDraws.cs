@@ -16,8 +16,8 @@ public class RunLoopDraws
     RandomGenerator Generator => _generator ?? EngineRandom.Current;
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both ends included.</summary>
-    public float Range(float min, float max) => Generator.Range(min, max);
+    public virtual float Range(float min, float max) => Generator.Range(min, max);
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
-    public int Range(int min, int max) => Generator.Range(min, max);
+    public virtual int Range(int min, int max) => Generator.Range(min, max);
 }
