@@ -34,10 +34,8 @@ public partial class HourSelectiontUI
 
     static WatchADBtnUI AdButton(string name, Transform parent)
     {
-        var button = UIStyle.Button(name, parent, "看广告", new Vector2(260, 100));
-        UIStyle.Place((RectTransform)button.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1000), new Vector2(260, 100));
-        var ad = button.GameObject.AddComponent<WatchADBtnUI>();
-        button.GameObject.SetActive(false);
+        var ad = WatchADBtnUI.Build(name, parent, new Vector2(300, 100));
+        UIStyle.Place((RectTransform)ad.Transform, new Vector2(0.5f, 1f), new Vector2(0, -1150), new Vector2(300, 100));
         return ad;
     }
 }

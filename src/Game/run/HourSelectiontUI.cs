@@ -11,6 +11,7 @@ using KvFramwork;
 public partial class HourSelectiontUI : UIBase
 {
     public const int CardCount = 3;
+    public const string CardTutorialName = "选择回合教程";
 
     public KvText? DayText;
     public KvText? HourText;
@@ -51,7 +52,7 @@ public partial class HourSelectiontUI : UIBase
             ArchiveManager.Instance.SaveInGameSaver();
             RebuildItemZoneView();
         }
-        TutorialManager.Instance.CheckAndShowTutorial("选择回合教程");
+        TutorialManager.Instance.CheckAndShowTutorial(CardTutorialName);
         SetWatchADBtns();
     }
 

@@ -37,10 +37,8 @@ public partial class SelectRewardUI
 
         ui.SkipBtn = UIStyle.Button("SkipBtn", panel.Transform, "跳过", new Vector2(320, 120), false);
         UIStyle.Place((RectTransform)ui.SkipBtn.Transform, new Vector2(0.5f, 0f), new Vector2(-180, 80), new Vector2(320, 120));
-        var ad = UIStyle.Button("WatchADBtnUI_GetMoreReward", panel.Transform, "多选一个", new Vector2(320, 120));
-        UIStyle.Place((RectTransform)ad.Transform, new Vector2(0.5f, 0f), new Vector2(180, 80), new Vector2(320, 120));
-        ui.WatchADBtnUI_GetMoreReward = ad.GameObject.AddComponent<WatchADBtnUI>();
-        ad.GameObject.SetActive(false);
+        ui.WatchADBtnUI_GetMoreReward = WatchADBtnUI.Build("WatchADBtnUI_GetMoreReward", panel.Transform, new Vector2(320, 120));
+        UIStyle.Place((RectTransform)ui.WatchADBtnUI_GetMoreReward.Transform, new Vector2(0.5f, 0f), new Vector2(180, 80), new Vector2(320, 120));
 
         ui.GmRefreshBtn = UIStyle.Button("GmRefreshBtn", panel.Transform, "重抽", new Vector2(200, 90), false);
         UIStyle.Place((RectTransform)ui.GmRefreshBtn.Transform, new Vector2(0f, 1f), new Vector2(140, -60), new Vector2(200, 90));

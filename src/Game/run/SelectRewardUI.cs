@@ -57,7 +57,8 @@ public partial class SelectRewardUI : UIBase
         BindSkip();
         if (WatchADBtnUI_GetMoreReward != null)
         {
-            WatchADBtnUI_GetMoreReward.Init(AdvertisingType.奖励数量增加, "看广告增加奖励数量", OnMorePicksWatched);
+            // The ads come with their own subsystem: no watch record is bound yet, so the button stays hidden.
+            WatchADBtnUI_GetMoreReward.Init(null, OnMorePicksWatched, () => "看广告增加奖励数量");
             if (items.Count <= 1) WatchADBtnUI_GetMoreReward.GameObject.SetActive(false);
         }
         BindDebug();

@@ -30,12 +30,10 @@ public partial class ShopUI
         ui.LeaveBtn = UIStyle.Button("LeaveBtn", ui.Transform, "离开商店", new Vector2(360, 120), false);
         UIStyle.Place((RectTransform)ui.LeaveBtn.Transform, new Vector2(0.5f, 1f), new Vector2(200, -850), new Vector2(360, 120));
 
-        var gain = UIStyle.Button("WatchADBtnUI_GainMoney", ui.Transform, "看广告", new Vector2(260, 100));
-        ui.WatchADBtnUI_GainMoney = gain.GameObject.AddComponent<WatchADBtnUI>();
-        gain.GameObject.SetActive(false);
-        var processing = UIStyle.Button("WatchADBtnUI_ItemProcessing", ui.Transform, "看广告", new Vector2(260, 100));
-        ui.WatchADBtnUI_ItemProcessing = processing.GameObject.AddComponent<WatchADBtnUI>();
-        processing.GameObject.SetActive(false);
+        ui.WatchADBtnUI_GainMoney = WatchADBtnUI.Build("WatchADBtnUI_GainMoney", ui.Transform, new Vector2(300, 100));
+        UIStyle.Place((RectTransform)ui.WatchADBtnUI_GainMoney.Transform, new Vector2(0.5f, 1f), new Vector2(-200, -1000), new Vector2(300, 100));
+        ui.WatchADBtnUI_ItemProcessing = WatchADBtnUI.Build("WatchADBtnUI_ItemProcessing", ui.Transform, new Vector2(300, 100));
+        UIStyle.Place((RectTransform)ui.WatchADBtnUI_ItemProcessing.Transform, new Vector2(0.5f, 1f), new Vector2(200, -1000), new Vector2(300, 100));
         return ui.GameObject;
     }
 

@@ -41,8 +41,9 @@ public partial class ShopUI : BasePanelUI
         ShowStock();
         LeaveBtn?.RemoveAndAddOnClickEvent(OnClickLeaveBtn);
         RollBtn?.RemoveAndAddOnClickEvent(OnClickRollBtn);
-        WatchADBtnUI_GainMoney?.Init(AdvertisingType.金币奖励, "看广告获得金币", null);
-        WatchADBtnUI_ItemProcessing?.Init(AdvertisingType.商店强化, "看广告强化所有商店物品", null);
+        // The ads come with their own subsystem: no watch record is bound yet, so both buttons stay hidden.
+        WatchADBtnUI_GainMoney?.Init(null, null, () => "看广告获得金币");
+        WatchADBtnUI_ItemProcessing?.Init(null, null, () => "看广告强化所有商店物品");
         TutorialManager.Instance.CheckAndShowTutorial("买东西教程");
         var filter = ShopData.ShopFilter;
         if (Title != null) Title.Text = string.IsNullOrEmpty(filter) ? "商店" : filter;
@@ -71,7 +72,7 @@ public partial class ShopUI : BasePanelUI
     {
         Log.Info("【商店重Roll】==================== 开始重Roll ====================");
         if (ShopData == null || _busy) return;
-        if (TutorialManager.Instance.GetOpenTutorialName() != null)
+        if (TotalTutorialUI.GetOpen() != null)
         {
             UIManager.Instance.ShowTip("这次先不重Roll，请点击下面【继续】按钮");
             return;
@@ -114,7 +115,7 @@ public partial class ShopUI : BasePanelUI
     {
         ItemManager.Instance.ResetAllItemsLevelUpNoteUI();
         if (_busy) return;
-        if (TutorialManager.Instance.GetOpenTutorialName() != null)
+        if (TotalTutorialUI.GetOpen() != null)
         {
             UIManager.Instance.ShowTip("先点击下面【继续】按钮，看看是否还要买东西，之后再离开吧");
             return;

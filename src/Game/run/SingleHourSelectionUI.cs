@@ -91,7 +91,15 @@ public partial class SingleHourSelectionUI : UIBase
     public void OnClickSelect()
     {
         if (_data == null) return;
-        // No tutorial is authored yet, so no overlay can hold the tap back.
-        _onSelect?.Invoke(_data);
+        var tutorial = TotalTutorialUI.GetOpen();
+        if (tutorial == null)
+        {
+            _onSelect?.Invoke(_data);
+            return;
+        }
+        // Only the card tutorial lets a card through: its overlay closes, then the card is taken.
+        if (tutorial.CurrentTutorialName != HourSelectiontUI.CardTutorialName) return;
+        var data = _data;
+        tutorial.CloseBySelf(() => _onSelect?.Invoke(data));
     }
 }

@@ -1,14 +1,66 @@
+using System.Numerics;
+using Engine;
+using KvFramwork;
+
 /// <summary>
-/// A rewarded-video ad button on a screen. The ads are not built yet, so binding a button leaves it hidden and its
-/// reward is never granted.
+/// An ad button bound to one ad kind's watch record and to its screen's bonus: a tap within the daily limit plays a
+/// rewarded video, and a verified reward runs the bonus. Without a record the button stays hidden.
 /// </summary>
 public class WatchADBtnUI : UIBase
 {
-    public AdvertisingType AdvertisingType { get; private set; }
+    public KvButton? WatchADBtn;
+    public SingleAdvertisingSaver? SingleAdvertisingSaver { get; private set; }
+    public Action? SuccessAction { get; private set; }
 
-    public void Init(AdvertisingType advertisingType, string confirmText, Action? successAction)
+    bool _playing;
+
+    /// <summary>Binds and shows the button labelled with the confirmation text; hidden without a record.</summary>
+    public void Init(SingleAdvertisingSaver? singleAdvertisingSaver, Action? successAction, Func<string>? showConfirmTextAction)
     {
-        AdvertisingType = advertisingType;
-        GameObject.SetActive(false);
+        SingleAdvertisingSaver = singleAdvertisingSaver;
+        SuccessAction = successAction;
+        _playing = false;
+        if (singleAdvertisingSaver == null)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        var label = WatchADBtn?.GetText();
+        if (label != null && showConfirmTextAction != null) label.Text = showConfirmTextAction();
+        WatchADBtn?.RemoveAndAddOnClickEvent(OnClickWatchADBtn);
+        GameObject.SetActive(true);
+        UIAnimation.ResetCanvasGroupAlpha(true);
+    }
+
+    public void OnClickWatchADBtn()
+    {
+        var saver = SingleAdvertisingSaver;
+        if (saver == null || _playing) return;
+        if (!saver.CanWatch())
+        {
+            UIManager.Instance.ShowTip(AdvertisementManager.ExhaustedTip);
+            return;
+        }
+        _playing = true;
+        AdvertisementManager.Instance.PlayRewardVideoAd(granted =>
+        {
+            _playing = false;
+            if (!granted) return;
+            saver.OnWatched();
+            SuccessAction?.Invoke();
+        });
+    }
+
+    /// <summary>The button of a screen's template: an orange button with a video mark, hidden until bound.</summary>
+    public static WatchADBtnUI Build(string name, Transform parent, Vector2 size)
+    {
+        var root = UIStyle.Rect(name, parent);
+        root.SizeDelta = size;
+        root.GameObject.AddComponent<CanvasGroup>();
+        var ui = root.GameObject.AddComponent<WatchADBtnUI>();
+        ui.WatchADBtn = UIStyle.Button("WatchADBtn", root, "看广告", size);
+        ((RectTransform)ui.WatchADBtn.Transform).StretchToParent();
+        root.GameObject.SetActive(false);
+        return ui;
     }
 }

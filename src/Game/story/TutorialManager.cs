@@ -1,16 +1,24 @@
+using Engine;
 using KvFramwork;
 
-/// <summary>
-/// Shows the one-time tutorials; with the debug switch on, <see cref="GMCloseAllTutorial"/> silences them. The
-/// tutorials themselves are not authored yet: no tutorial is shown and no overlay is ever open.
-/// </summary>
+/// <summary>Shows the one-time tutorials; with the debug switch on, <see cref="GMCloseAllTutorial"/> silences them.</summary>
 public class TutorialManager : MonoSingleton<TutorialManager>
 {
     public bool GMCloseAllTutorial;
 
-    /// <summary>Offers the named tutorial once; none is shown yet, so <paramref name="onEnd"/> is not run and false returned.</summary>
-    public bool CheckAndShowTutorial(string tutorialName, Action? onEnd = null) => false;
+    readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
-    /// <summary>Whether a tutorial overlay is open, and under which tutorial; never, while none is authored.</summary>
-    public string? GetOpenTutorialName() => null;
+    /// <summary>
+    /// Shows the tutorial once per save: <paramref name="onShow"/> when it starts, <paramref name="onClose"/> when
+    /// it closes. The tutorial overlays are not authored yet, so none shows; each one asked for is logged once.
+    /// </summary>
+    public bool CheckAndShowTutorial(string tutorialName, Action? onShow = null, Action? onClose = null)
+    {
+        if (GMCloseAllTutorial) return false;
+        if (_reported.Add(tutorialName)) Log.Info("[TutorialManager] 教程尚未提供: " + tutorialName);
+        return false;
+    }
+
+    /// <summary>Closes an open tutorial overlay; there is none yet.</summary>
+    public void CloseCurrentTutorial() { }
 }
