@@ -82,6 +82,11 @@ public partial class HourSelectiontUI : UIBase
             }));
     }
 
+    /// <summary>The shown card widget of that card name.</summary>
+    public SingleHourSelectionUI Card(string name) =>
+        (SingleHourSelectiontUIsTf?.GetComponentsInChildren<SingleHourSelectionUI>() ?? Array.Empty<SingleHourSelectionUI>())
+            .First(c => c.GameObject.ActiveSelf && c.Data?["Name"] == name);
+
     /// <summary>The ad buttons: none is built yet, so all stay hidden.</summary>
     void SetWatchADBtns()
     {

@@ -49,8 +49,25 @@ public partial class SelectRewardUI
         return ui.GameObject;
     }
 
-    /// <summary>The offer row's view goes under the item zone; until the container views exist there is none.</summary>
-    static void BuildOfferView(SelectRewardUI ui) { }
+    /// <summary>The offer row: a ten-cell view under the item zone; cards leave it only.</summary>
+    static void BuildOfferView(SelectRewardUI ui)
+    {
+        ui.ItemContainerUI = ItemContainerUI.Build("ItemContainerUI", ui.ItemZoneTf!, OfferColumns, 980);
+        ui.ItemContainerUI.CanDrop = false;
+        UIStyle.Place((RectTransform)ui.ItemContainerUI.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, ui.ItemContainerUI.RectTransform!.SizeDelta);
+        ((RectTransform)ui.ItemContainerUI.Transform).Pivot = new Vector2(0.5f, 0.5f);
+    }
 
-    void ShowOfferView() { }
+    void ShowOfferView()
+    {
+        if (ItemContainerUI == null || ItemContainerSaver == null) return;
+        ItemContainerUI.Init(ItemContainerSaver);
+        SetOfferDraggable(true);
+    }
+
+    void SetOfferDraggable(bool canDrag)
+    {
+        if (ItemContainerUI == null) return;
+        foreach (var icon in ItemContainerUI.GetComponentsInChildren<ItemIcon>(true)) icon.SetCanDrag(canDrag);
+    }
 }

@@ -14,6 +14,7 @@ public partial class SelectRewardUI : UIBase
     public const int OfferColumns = 10;
 
     public KvButton? SkipBtn;
+    public ItemContainerUI? ItemContainerUI;
     public WatchADBtnUI? WatchADBtnUI_GetMoreReward;
     public KvText? SelectNumberText;
     public KvText? TitleText;
@@ -164,6 +165,8 @@ public partial class SelectRewardUI : UIBase
     {
         if (_ended) return;
         _ended = true;
+        // The offer stays on screen until the caller changes pages; nothing more can be taken from it.
+        SetOfferDraggable(false);
         UpdateSelectNumberText();
         var onEnd = OnEndSelect;
         OnEndSelect = null;
@@ -293,6 +296,7 @@ public partial class SelectRewardUI : UIBase
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (ItemManager.Instance != null) ItemManager.Instance.ResetAllItemsLevelUpNoteUI();
+        // Torn down with the scene: the save slot may be gone, and asking for it would make a new manager.
+        if (FindObjectOfType<ArchiveManager>() != null) ItemManager.Instance.ResetAllItemsLevelUpNoteUI();
     }
 }

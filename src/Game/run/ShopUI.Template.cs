@@ -37,8 +37,17 @@ public partial class ShopUI
         return ui.GameObject;
     }
 
-    /// <summary>The stock row's view; until the container views exist there is none.</summary>
-    static void BuildStockView(ShopUI ui) { }
+    /// <summary>The stock row: an 11-cell view; offers move out of it only, cards are never dropped back onto it.</summary>
+    static void BuildStockView(ShopUI ui)
+    {
+        ui.ItemContainerUI = ItemContainerUI.Build("ShopItemContainerUI", ui.Transform, ShopData.StockColumns, 1040);
+        ui.ItemContainerUI.CanDrop = false;
+        UIStyle.Place((RectTransform)ui.ItemContainerUI.Transform, new Vector2(0.5f, 1f), new Vector2(0, -560), ui.ItemContainerUI.RectTransform!.SizeDelta);
+        ((RectTransform)ui.ItemContainerUI.Transform).Pivot = new Vector2(0.5f, 0.5f);
+    }
 
-    void ShowStockView() { }
+    void ShowStockView()
+    {
+        if (ShopData != null) ItemContainerUI?.Init(ShopData.ItemContainerSaver);
+    }
 }

@@ -14,6 +14,7 @@ public partial class ShopUI : BasePanelUI
     public const float AnimationDuration = 0.3f;
     public const string RollsSpentTip = "刷新次数用完了";
 
+    public ItemContainerUI? ItemContainerUI;
     public KvButton? LeaveBtn;
     public KvButton? RollBtn;
     public KvText? RollMoneyText;
@@ -53,6 +54,14 @@ public partial class ShopUI : BasePanelUI
             TitleImage.Sprite = sprite;
             TitleImage.GameObject.SetActive(sprite != null);
         }
+    }
+
+    /// <summary>Shows the given stock in place of the sampled one (tests and scenes set the offer themselves).</summary>
+    public void ShowStock(ItemContainerSaver stock)
+    {
+        ShopData ??= PlayerManager.Instance.GetPlayerInGameSaver().GetShopData() ?? new ShopData();
+        ShopData.ItemContainerSaver = stock;
+        ShowStock();
     }
 
     /// <summary>The re-roll price text: the next price while re-rolls are left, else "X".</summary>
@@ -109,6 +118,16 @@ public partial class ShopUI : BasePanelUI
         Log.Info(string.Format(CultureInfo.InvariantCulture, "【仓库物品】装备栏({0}个)：\n{1}", zone.Count, Lines(zone)));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "【仓库物品】背包({0}个)：\n{1}", bag.Count, Lines(bag)));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "【仓库物品】商店({0}个)：\n{1}", shop.Count, Lines(shop)));
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // Torn down with the scene: the managers may be gone, and asking for them would make new ones.
+        if (UIManager.Existing is not { } ui || FindObjectOfType<ArchiveManager>() == null || FindObjectOfType<CharacterManager>() == null) return;
+        ui.GetPlayerFightInfoUI()?.ShowShopPutToBagUI(false, 0f);
+        var role = CharacterManager.Instance.GetMainRoleOutGameData();
+        if (role?.GetRoleInfoUI() is { } view && view.Exists()) view.Init(role);
     }
 
     public void OnClickLeaveBtn()
