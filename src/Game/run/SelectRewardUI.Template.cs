@@ -9,8 +9,8 @@ public partial class SelectRewardUI
     static GameObject BuildTemplate()
     {
         var ui = UIStyle.ScreenRoot<SelectRewardUI>(nameof(SelectRewardUI));
-        var panel = UIStyle.Panel("Panel", ui.Transform, new Vector2(1040, 1060));
-        UIStyle.Place((RectTransform)panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(1040, 1060));
+        var panel = UIStyle.Panel("Panel", ui.Transform, new Vector2(1040, 1000));
+        UIStyle.Place((RectTransform)panel.Transform, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(1040, 1000));
         ((RectTransform)panel.Transform).Pivot = new Vector2(0.5f, 1f);
 
         ui.TitleText = UIStyle.Title("TitleText", panel.Transform, ItemTitle);
@@ -23,7 +23,7 @@ public partial class SelectRewardUI
         BuildOfferView(ui);
 
         ui.SkillZoneTf = UIStyle.Rect("SkillZoneTf", panel.Transform);
-        UIStyle.Place(ui.SkillZoneTf, new Vector2(0.5f, 1f), new Vector2(0, -520), new Vector2(1000, 620));
+        UIStyle.Place(ui.SkillZoneTf, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(1000, global::SingleSkillRewardUI.CardHeight));
         ui.SkillContentTf = UIStyle.Rect("SkillContentTf", ui.SkillZoneTf);
         ui.SkillContentTf.StretchToParent();
         ui.HorizontalLayoutGroup = ui.SkillContentTf.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -36,9 +36,9 @@ public partial class SelectRewardUI
         ui.SkillZoneTf.GameObject.SetActive(false);
 
         ui.SkipBtn = UIStyle.Button("SkipBtn", panel.Transform, "跳过", new Vector2(320, 120), false);
-        UIStyle.Place((RectTransform)ui.SkipBtn.Transform, new Vector2(0.5f, 0f), new Vector2(-180, 80), new Vector2(320, 120));
+        UIStyle.Place((RectTransform)ui.SkipBtn.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(320, 120));
         ui.WatchADBtnUI_GetMoreReward = WatchADBtnUI.Build("WatchADBtnUI_GetMoreReward", panel.Transform, new Vector2(320, 120));
-        UIStyle.Place((RectTransform)ui.WatchADBtnUI_GetMoreReward.Transform, new Vector2(0.5f, 0f), new Vector2(180, 80), new Vector2(320, 120));
+        UIStyle.Place((RectTransform)ui.WatchADBtnUI_GetMoreReward.Transform, new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(320, 120));
 
         ui.GmRefreshBtn = UIStyle.Button("GmRefreshBtn", panel.Transform, "重抽", new Vector2(200, 90), false);
         UIStyle.Place((RectTransform)ui.GmRefreshBtn.Transform, new Vector2(0f, 1f), new Vector2(140, -60), new Vector2(200, 90));

@@ -23,24 +23,31 @@ public partial class SingleHourSelectionUI
         ui.Icon.Sprite = Resources.Load<Sprite>("Sprites/Icons/Icon_sparkles");
         ui.Icon.PreserveAspect = true;
         ui.Icon.RaycastTarget = false;
-        UIStyle.Place((RectTransform)ui.Icon.Transform, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(180, 180));
+        UIStyle.Place((RectTransform)ui.Icon.Transform, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(180, 180));
 
-        ui.EffectText = UIStyle.Text("EffectText", go.Transform, "", UIStyle.SmallSize);
-        UIStyle.Place((RectTransform)ui.EffectText.Transform, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(CardWidth - 24, 110));
+        // The rarity colours are pale: the caption sits on a dark ribbon so each of them reads.
+        var ribbon = UIStyle.Card("CaptionBg", go.Transform, new Vector2(CardWidth - 28, 112));
+        UIStyle.Place((RectTransform)ribbon.Transform, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(CardWidth - 28, 112));
+        ribbon.Color = UIStyle.Ink;
+        ribbon.RaycastTarget = false;
+        ui.EffectText = UIStyle.Text("EffectText", ribbon.Transform, "", UIStyle.SmallSize);
+        ((RectTransform)ui.EffectText.Transform).StretchToParent();
+        ((RectTransform)ui.EffectText.Transform).OffsetMin = new Vector2(10, 6);
+        ((RectTransform)ui.EffectText.Transform).OffsetMax = new Vector2(-10, -6);
         ui.EffectText.BestFit = true;
         ui.EffectText.MinFontSize = 24f;
         ui.EffectText.MaxFontSize = UIStyle.SmallSize;
 
         ui.PriceTf = UIStyle.Rect("PriceTf", go.Transform);
-        UIStyle.Place(ui.PriceTf, new Vector2(1f, 1f), new Vector2(-50, -44), new Vector2(110, 64));
+        UIStyle.Place(ui.PriceTf, new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(120, 64));
         var badge = UIStyle.Card("Badge", ui.PriceTf, new Vector2(110, 64));
         ((RectTransform)badge.Transform).StretchToParent();
         badge.Color = UIStyle.Gold;
         badge.RaycastTarget = false;
         var coin = ScreenKit.Picture("Coin", ui.PriceTf, "Sprites/Icons/Icon_coin", new Vector2(40, 40));
-        UIStyle.Place((RectTransform)coin.Transform, new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(40, 40));
-        ui.PriceText = UIStyle.Text("PriceText", ui.PriceTf, "0", UIStyle.CaptionSize, UIStyle.Ink);
-        UIStyle.Place((RectTransform)ui.PriceText.Transform, new Vector2(1f, 0.5f), new Vector2(-34, 0), new Vector2(60, 50));
+        UIStyle.Place((RectTransform)coin.Transform, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(44, 44));
+        ui.PriceText = UIStyle.Text("PriceText", ui.PriceTf, "0", UIStyle.SmallSize, UIStyle.Ink, UIStyle.DisplayFont);
+        UIStyle.Place((RectTransform)ui.PriceText.Transform, new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(60, 56));
         ui.PriceTf.GameObject.SetActive(false);
         return go;
     }

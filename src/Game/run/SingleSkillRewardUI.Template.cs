@@ -20,20 +20,25 @@ public partial class SingleSkillRewardUI
         ui.SkillIcon = new GameObject("SkillIcon", go.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         ui.SkillIcon.PreserveAspect = true;
         ui.SkillIcon.RaycastTarget = false;
-        UIStyle.Place((RectTransform)ui.SkillIcon.Transform, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(120, 120));
+        UIStyle.Place((RectTransform)ui.SkillIcon.Transform, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(120, 120));
         ui.ItemLevelUpImgUI = (KvImage)ScreenKit.Picture("ItemLevelUpImgUI", go.Transform, "Sprites/Icons/Icon_star", new Vector2(64, 64));
         UIStyle.Place((RectTransform)ui.ItemLevelUpImgUI.Transform, new Vector2(1f, 1f), new Vector2(-44, -44), new Vector2(64, 64));
         ui.ItemLevelUpImgUI.GameObject.SetActive(false);
 
-        ui.SkillNameText = UIStyle.Text("SkillNameText", go.Transform, "", UIStyle.BodySize);
-        UIStyle.Place((RectTransform)ui.SkillNameText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(CardWidth - 30, 60));
+        // The rarity colours are pale: the name sits on a dark ribbon so each of them reads.
+        var ribbon = UIStyle.Card("NameBg", go.Transform, new Vector2(CardWidth - 28, 76));
+        UIStyle.Place((RectTransform)ribbon.Transform, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(CardWidth - 28, 76));
+        ribbon.Color = UIStyle.Ink;
+        ribbon.RaycastTarget = false;
+        ui.SkillNameText = UIStyle.Text("SkillNameText", ribbon.Transform, "", UIStyle.BodySize);
+        ((RectTransform)ui.SkillNameText.Transform).StretchToParent();
         ui.SkillNameText.Wrap = false;
         ui.SkillEffectText = UIStyle.Text("SkillEffectText", go.Transform, "", UIStyle.CaptionSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.SkillEffectText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -310), new Vector2(CardWidth - 40, 170));
+        UIStyle.Place((RectTransform)ui.SkillEffectText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(CardWidth - 40, 150));
 
         ui.SelectBtn = UIStyle.Button("SelectBtn", go.Transform, SelectLabel, new Vector2(240, 110));
         UIStyle.Place((RectTransform)ui.SelectBtn.Transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(240, 110));
-        ui.BtnText = ui.SelectBtn.GetText();
+        ui.BtnText = (KvText)ui.SelectBtn.Transform.Find("Text")!.GetComponent<KvText>()!;
         return go;
     }
 }

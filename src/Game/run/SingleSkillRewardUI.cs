@@ -31,7 +31,12 @@ public partial class SingleSkillRewardUI : UIBase
             SkillNameText.Text = roleSkillSaver.Name;
             SkillNameText.Color = GameColorConst.GetObjectRarityColor(rarity);
         }
-        if (SkillEffectText != null) SkillEffectText.Text = UIManager.RemoveSignal(roleSkillSaver.GetEffect(), true);
+        if (SkillEffectText != null)
+        {
+            var effect = roleSkillSaver.GetEffect();
+            if (string.IsNullOrEmpty(effect)) effect = string.Join("", roleSkillSaver.GetSkillSO()?.Effects.Select(e => e.BaseEffectStr) ?? Array.Empty<string>());
+            SkillEffectText.Text = UIManager.RemoveSignal(effect, true);
+        }
         if (SkillIcon != null) SkillIcon.Sprite = Resources.Load<Sprite>("Sprites/Icons/Icon_sparkles");
         if (BtnText != null) BtnText.Text = CanLevelUp() ? LevelUpLabel : SelectLabel;
         if (SelectBtn?.TargetGraphic is KvImage face) face.Color = CanLevelUp() ? LevelUpColor : SelectColor;
