@@ -104,7 +104,7 @@ public partial class SelectRewardUI : UIBase
 
     void BindSkip() => SkipBtn?.RemoveAndAddOnClickEvent(() => OnEndSelectReward(true));
 
-    void OnMorePicksWatched()
+    internal void OnMorePicksWatched()
     {
         selectedCount = 0;
         maxSelectCount = 2;
