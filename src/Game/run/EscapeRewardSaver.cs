@@ -126,7 +126,7 @@ public class EscapeRewardSaver : BaseInGameObjectSaver
                 return;
             case EscapeRewardType.下回合加成:
                 SetEffect(rowEffect);
-                SetAction(null); // next-round buff list: wired when the buff list lands
+                SetAction(() => PlayerManager.Instance.GetPlayerInGameSaver().RoundBuffMgr.AddBuff(Name, Effect));
                 return;
             default:
                 SetEffect(rowEffect);

@@ -4,11 +4,17 @@ using Engine;
 // Where the hour page meets the round screen, the HUD and the run's timings.
 public partial class HourSelectiontUI
 {
-    void RaiseEnterNode(Dictionary<string, string> row) { }
+    static void RaiseEnterNode(Dictionary<string, string> row) => GloballyActionManager.Instance.DoEnterNodeEffect(row);
 
-    void RaiseEveryDayBegin() { }
+    static void RaiseEveryDayBegin() => GloballyActionManager.Instance.DoEveryDayBeginEffect();
 
-    void RebuildItemZoneView() { }
+    /// <summary>The player panel's equipment zone shows the role's zone again (cells, width and cards).</summary>
+    static void RebuildItemZoneView()
+    {
+        var role = CharacterManager.Instance.GetMainRoleOutGameData();
+        var view = UIManager.Instance.GetPlayerFightInfoUI()?.RoleInfoUI?.ItemContainerUI;
+        if (role != null && view != null) view.Init(role.ItemContainerSaver);
+    }
 
     long PracticeTarget(int day, int difficulty, int practiceCount) => 0;
 

@@ -43,6 +43,15 @@ public partial class SelectRewardUI : UIBase
 
     public bool IsSkillMode { get; private set; }
 
+    /// <summary>The items still on offer (empty in skill mode).</summary>
+    public List<ItemOutGameData> OfferedItems => IsSkillMode ? new List<ItemOutGameData>() : ItemContainerSaver?.ItemOutGameDatas ?? new List<ItemOutGameData>();
+
+    /// <summary>The skills on offer (empty in item mode).</summary>
+    public List<RoleSkillSaver> OfferedSkills => RoleSkillSavers;
+
+    /// <summary>The caller's completion of the current offer, while it has not run.</summary>
+    public Action? GetEndAction() => OnEndSelect;
+
     public int PicksLeft => maxSelectCount - selectedCount;
 
     /// <summary>Item mode: the items are offered in a centred row of ten.</summary>
