@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Plays a run headless through the real screens, as a player with a mouse would: from the title's new-run button
+/// through the character selection, each hour's cards, the shop (buy, sell, re-roll, leave), the cooking rounds and
+/// the reward picks, to the game-end screen. It decides by a fixed policy and the seeded streams only, so the same
+/// seeds play the same run. Shared by the run tests and the run benchmark.
+/// </summary>
+sealed partial class RunDriver
+{
+    public const int MaxFrames = 60 * 60 * 60;
+
+    readonly HeadlessHost _host;
+    int _hourTurn;
+
+    public RunDriver(HeadlessHost host) => _host = host;
+
+    /// <summary>Every decision taken, one line each ("day 1 hour 1: 金币", "shop: bought 番茄" ...).</summary>
+    public List<string> Moves { get; } = new();
+
+    /// <summary>The kinds of card taken over the run.</summary>
+    public HashSet<HourSelectionType> CardKinds { get; } = new();
+
+    /// <summary>Called after every hour advance with the clock and the stored run (the checks of the test).</summary>
+    public Action<HourSelectionSaver>? OnAdvance;
+
+    /// <summary>When set, the cards a policy prefers first, by name; the rest follow in shown order.</summary>
+    public List<string> Preferred { get; } = new();
+
+    public bool Shopped, Sold, ReRolled, TookReward;
+
+    static AboveTotalUI? Host => UIManager.Existing?.AboveTotalUI;
+
+    static Vector2 Point(Component widget)
+    {
+        var rt = (RectTransform)widget.Transform;
+        return rt.GetComponentInParent<Canvas>() is { } canvas ? canvas.CanvasToScreen(rt.WorldCenter) : rt.WorldCenter;
+    }
+
+    void Press(Component widget)
+    {
+        _host.Tap(Point(widget));
+        _host.Step();
+    }
+
+    void Drag(Component from, Component to)
+    {
+        _host.Drag(Point(from), Point(to), 12);
+        _host.Advance(0.5f);
+    }
+
+    void Settle() => _host.Advance(0.6f);
+
+    /// <summary>From the title: the new-run button, then the selection's start button.</summary>
+    public void StartFromTitle(EnterGameUI title)
+    {
+        Press(title.StartEvolveBtn!);
+        Settle();
+        var selection = UIManager.Instance.FindByType<SelectCharacterUI>()!;
+        Press(selection.StartGameBtn!);
+        _host.Advance(3f);
+        Moves.Add("run started");
+    }
+
+    /// <summary>Plays until the game-end screen opens or the frame budget runs out; true on the game-end screen.</summary>
+    public bool PlayToEnd(int maxFrames = MaxFrames)
+    {
+        var lastHour = -1;
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (GameEnded()) return true;
+            var clock = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.PlayerInGameSaver?.HourSelectionSaver;
+            if (clock != null)
+            {
+                var stamp = clock.CurrentDay * 10 + clock.CurrentHour;
+                if (stamp != lastHour && lastHour >= 0) OnAdvance?.Invoke(clock);
+                lastHour = stamp;
+            }
+            if (!Act()) _host.Step();
+        }
+        return GameEnded();
+    }
+
+    // One decision on the page in front, when it is ready; false when there is nothing to do this frame.
+    bool Act()
+    {
+        var host = Host;
+        if (host == null || host.IsTransitioning || host.UIStack.Count == 0) return false;
+        if (CutScenePlaying()) return false;
+        return host.CurrentUI switch
+        {
+            AboveUIType.HourSelectiontUI => TakeCard(host.GetUI<HourSelectiontUI>()!),
+            AboveUIType.ShopUI => VisitShop(host.GetUI<ShopUI>()!),
+            AboveUIType.SelectRewardUI => Pick(host.GetUI<SelectRewardUI>()!),
+            AboveUIType.FightTargetUI => PlayRound(host.GetUI<FightTargetUI>()!),
+            _ => false,
+        };
+    }
+
+    bool TakeCard(HourSelectiontUI page)
+    {
+        if (page.CardTaken || !page.GameObject.ActiveInHierarchy) return false;
+        var cards = page.SingleHourSelectiontUIsTf!.GetComponentsInChildren<SingleHourSelectionUI>().Where(c => c.Data != null).ToList();
+        if (cards.Count == 0) return false;
+        var money = PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber;
+        var affordable = cards.Where(c => SingleHourSelectionUI.GetPrice(c.Data!) <= money).ToList();
+        if (affordable.Count == 0) affordable = cards;
+        // Kinds not taken yet come first, so a run sees every kind it is offered; then the preferred names.
+        var pick = affordable.FirstOrDefault(c => Preferred.Contains(c.Data!["Name"]))
+                   ?? affordable.FirstOrDefault(c => !CardKinds.Contains(HourSelectiontUI.GetType(c.Data!)))
+                   ?? affordable[_hourTurn++ % affordable.Count];
+        var clock = PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver;
+        Moves.Add($"day {clock.CurrentDay + 1} hour {clock.CurrentHour + 1}: {pick.Data!["Name"]}");
+        CardKinds.Add(HourSelectiontUI.GetType(pick.Data!));
+        Press(pick.SelectBtn!);
+        Settle();
+        return true;
+    }
+
+    bool VisitShop(ShopUI shop)
+    {
+        if (!shop.GameObject.ActiveInHierarchy || shop.ShopItemContainerSaver == null) return false;
+        var panel = UIManager.Instance.GetPlayerFightInfoUI();
+        var money = PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber;
+        var offer = shop.ShopItemContainerSaver.ItemOutGameDatas.Where(i => i.GetPrice() <= money && i.GetItemIcon().Exists())
+            .OrderBy(i => i.GetPrice()).FirstOrDefault();
+        if (offer != null && panel?.ShopPutToBagUI != null && !_boughtThisVisit)
+        {
+            _boughtThisVisit = true;
+            Moves.Add("shop: bought " + offer.Name);
+            Drag(offer.GetItemIcon()!, panel.ShopPutToBagUI);
+            Shopped |= PlayerManager.Instance.GetAllItems(true, true).Contains(offer);
+            return true;
+        }
+        if (!ReRolled && shop.ShopData!.HaveRollCount() && shop.GetRollMoney() <= money)
+        {
+            ReRolled = true;
+            Moves.Add("shop: re-rolled");
+            Press(shop.RollBtn!);
+            Settle();
+            return true;
+        }
+        var bagItem = PlayerManager.Instance.GetAllItems(false, true).FirstOrDefault(i => i.GetItemIcon().Exists() && i.GetItemIcon()!.GameObject.ActiveInHierarchy);
+        var sell = UIManager.Instance.GetBottomPlayerInfoUI()?.ShopSellItemUI;
+        if (!Sold && bagItem != null && sell != null)
+        {
+            Sold = true;
+            Moves.Add("shop: sold " + bagItem.Name);
+            Drag(bagItem.GetItemIcon()!, sell);
+            return true;
+        }
+        _boughtThisVisit = false;
+        Moves.Add("shop: left");
+        Press(shop.LeaveBtn!);
+        Settle();
+        return true;
+    }
+
+    bool _boughtThisVisit;
+
+    bool Pick(SelectRewardUI reward)
+    {
+        if (!reward.GameObject.ActiveInHierarchy || reward.IsEndSelect) return false;
+        if (reward.IsSkillMode)
+        {
+            var card = reward.SingleSkillRewardUI.FirstOrDefault(c => c.GameObject.ActiveInHierarchy);
+            if (card != null)
+            {
+                Moves.Add("reward: skill " + card.RoleSkillSaver!.Name);
+                Press(card.SelectBtn!);
+                _host.Advance(1.4f);
+                TookReward = true;
+                return true;
+            }
+        }
+        else
+        {
+            var offer = reward.ItemContainerSaver?.ItemOutGameDatas.FirstOrDefault(i => i.GetItemIcon().Exists());
+            var bag = UIManager.Instance.GetPlayerFightInfoUI()?.ShopPutToBagUI;
+            if (offer != null && bag != null && PlayerManager.Instance.GetPlayerInGameSaver().RoleOutGameData!.BagContainerSaver.CanPutItem(offer))
+            {
+                Moves.Add("reward: item " + offer.Name);
+                Drag(offer.GetItemIcon()!, bag);
+                TookReward = true;
+                Settle();
+                return true;
+            }
+        }
+        Moves.Add("reward: skipped");
+        Press(reward.SkipBtn!);
+        Settle();
+        return true;
+    }
+}

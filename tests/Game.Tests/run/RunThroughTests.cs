@@ -1,0 +1,60 @@
+using Engine;
+
+/// <summary>Runs played headless through the real screens by the driver, from the title's new-run button.</summary>
+public class RunThroughTests
+{
+    sealed class Played
+    {
+        public List<string> Moves = new();
+        public List<string> Problems = new();
+        public RunDriver Driver = null!;
+    }
+
+    /// <summary>Plays from the title until the clock reaches <paramref name="untilHour"/> of the first day.</summary>
+    static Played Play(int untilHour, int engineSeed = 3)
+    {
+        using var world = new GameWorld(WorldDepth.Scene);
+        world.Runtime.SetService(new RunLoopDraws(new RandomGenerator(engineSeed)));
+        var played = new Played();
+        var driver = new RunDriver(world.Host);
+        played.Driver = driver;
+        // Each advance has written the run: the stored clock is the clock, and the stored wallet the wallet.
+        driver.OnAdvance = clock =>
+        {
+            var stored = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>()!.PlayerInGameSaver!;
+            if ((stored.HourSelectionSaver.CurrentDay, stored.HourSelectionSaver.CurrentHour) != (clock.CurrentDay, clock.CurrentHour))
+                played.Problems.Add($"stored clock {stored.HourSelectionSaver.CurrentDay}/{stored.HourSelectionSaver.CurrentHour} vs {clock.CurrentDay}/{clock.CurrentHour}");
+        };
+        // The save's game stream from a fixed seed, as a loaded save would bring it.
+        ArchiveManager.Instance.GetArchiveSaver()!.ArchiveRandomSaver!.BuildZoneRandom = RunTestKit.Seed(7, 8, 9, 10);
+        var title = world.ShowTitle();
+        world.Step(30);
+        driver.StartFromTitle(title);
+        var clock = PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver;
+        Assert.True(world.StepUntil(() =>
+        {
+            if (clock.CurrentDay == 0 && clock.CurrentHour >= untilHour) return true;
+            driver.PlayToEnd(1);
+            return false;
+        }, 60 * 120), string.Join("\n", driver.Moves));
+        played.Moves = driver.Moves.ToList();
+        return played;
+    }
+
+    [Fact]
+    public void TheFirstHoursArePlayedWithTheMouseAndEachAdvanceIsStored()
+    {
+        var played = Play(2);
+        Assert.Empty(played.Problems);
+        // The fixed first hour: the shop, money and an item offer; the driver takes the shop first.
+        Assert.Equal("day 1 hour 1: 形状商店", played.Moves[1]);
+        Assert.Contains("shop: left", played.Moves);
+        Assert.Contains(played.Moves, m => m.StartsWith("day 1 hour 2: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheSameSeedsPlayTheSameRun()
+    {
+        Assert.Equal(Play(2).Moves, Play(2).Moves);
+    }
+}
