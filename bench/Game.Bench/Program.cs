@@ -15,6 +15,7 @@ switch (which)
     case "effects": EffectBench.Run(); break;
     case "save": RunSaveBench.Run(); break;
     case "encyclopedia": EncyclopediaBench.Run(); break;
+    case "run": RunBench.Run(); break;
     default:
         // The game's singletons live for the process, so each bench gets a process of its own.
         foreach (var bench in new[] { "effects", "save", "encyclopedia" })
