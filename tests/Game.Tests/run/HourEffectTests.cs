@@ -74,6 +74,21 @@ public class HourEffectTests
     }
 
     [Fact]
+    public void TransformReplacesTheLeftmostItemInTheRecordTheAdvanceWrites()
+    {
+        using var t = new RunTable();
+        t.InZone("番茄", 0);
+        t.InZone("瘦肉", 3);
+        t.ShowCards(1, 1, "转化物品");
+        t.Take("转化物品");
+        var first = t.Role.ItemContainerSaver.ItemOutGameDatas.OrderBy(i => i.PositionSaver!.y).First();
+        Assert.NotEqual("番茄", first.Name);
+        Assert.Equal((ObjectRarity.青铜, ItemSize.小型), (first.GetCurrentRarity(), first.GetItemSize()));
+        Assert.Contains(t.Stored.RoleOutGameData!.ItemContainerSaver.ItemOutGameDatas, i => i.Name == first.Name);
+        Assert.Equal(2, t.Clock.CurrentHour);
+    }
+
+    [Fact]
     public void ACardTooDearStaysAndTheHourWaits()
     {
         using var t = new RunTable();

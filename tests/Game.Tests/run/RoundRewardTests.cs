@@ -99,6 +99,20 @@ public class RoundRewardTests
         Assert.Equal(1, runs());
     }
 
+    [Fact]
+    public void ATypePackRewardWithoutATagNamedPackGivesNothingAndTheRunGoesOn()
+    {
+        using var t = new RunTable();
+        var (round, _) = Dinner(t, "类型卡包");
+        Assert.Matches(@"^获得\[\{白银\}\{调料卡包\}\]$", round.EscapeRewardSaver.Effect);
+        t.World.Press(t.Reward.SkipBtn!);
+        ItemManager.Instance.ItemSOs.RemoveAll(so => so.Name == "调料卡包");
+        var (empty, runs) = Dinner(t, "类型卡包");
+        Assert.Equal("", empty.EscapeRewardSaver.Effect);
+        Assert.True(t.World.Capture.Contains("类型卡包 没有任何以标签命名的卡包物品", LogLevel.Error));
+        Assert.Equal(1, runs());
+    }
+
     [Theory]
     [InlineData(1234, 0.8f, 987)]
     [InlineData(1000, 1f, 1000)]
