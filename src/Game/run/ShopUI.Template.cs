@@ -19,13 +19,13 @@ public partial class ShopUI
         ui.RollBtn = UIStyle.Button("RollBtn", ui.Transform, "刷新", new Vector2(360, 120));
         UIStyle.Place((RectTransform)ui.RollBtn.Transform, new Vector2(0.5f, 1f), new Vector2(-200, -850), new Vector2(360, 120));
         var price = UIStyle.Card("RollPrice", ui.RollBtn.Transform, new Vector2(120, 60));
-        UIStyle.Place((RectTransform)price.Transform, new Vector2(1f, 1f), new Vector2(-20, 10), new Vector2(120, 60));
+        UIStyle.Place((RectTransform)price.Transform, new Vector2(1f, 1f), new Vector2(20, 34), new Vector2(120, 60));
         price.Color = UIStyle.Gold;
         price.RaycastTarget = false;
         var coin = ScreenKit.Picture("Coin", price.Transform, "Sprites/Icons/Icon_coin", new Vector2(40, 40));
-        UIStyle.Place((RectTransform)coin.Transform, new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(40, 40));
-        ui.RollMoneyText = UIStyle.Text("RollMoneyText", price.Transform, "2", UIStyle.CaptionSize);
-        UIStyle.Place((RectTransform)ui.RollMoneyText.Transform, new Vector2(1f, 0.5f), new Vector2(-36, 0), new Vector2(64, 50));
+        UIStyle.Place((RectTransform)coin.Transform, new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(40, 40));
+        ui.RollMoneyText = UIStyle.Text("RollMoneyText", price.Transform, "2", UIStyle.SmallSize, UIStyle.Ink, UIStyle.DisplayFont);
+        UIStyle.Place((RectTransform)ui.RollMoneyText.Transform, new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(60, 54));
 
         ui.LeaveBtn = UIStyle.Button("LeaveBtn", ui.Transform, "离开商店", new Vector2(360, 120), false);
         UIStyle.Place((RectTransform)ui.LeaveBtn.Transform, new Vector2(0.5f, 1f), new Vector2(200, -850), new Vector2(360, 120));
