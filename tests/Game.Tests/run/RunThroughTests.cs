@@ -58,3 +58,41 @@ public class RunThroughTests
         Assert.Equal(Play(2).Moves, Play(2).Moves);
     }
 }
+
+public class RunRelaunchTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("run-relaunch-tests").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void ARunClosedAtTheCardsOrInTheShopResumesAtTheSameHour()
+    {
+        var store = System.IO.Path.Combine(_dir, "store.db");
+        (int Day, int Hour, long Money) before;
+        using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
+        {
+            var driver = new RunDriver(world.Host);
+            var title = world.ShowTitle();
+            world.Step(30);
+            driver.StartFromTitle(title);
+            var clock = PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver;
+            // Into the first hour's shop, then closed there: the hour had not advanced.
+            var host = UIManager.Instance.GetAboveTotalUI()!;
+            world.Press(host.GetUI<HourSelectiontUI>()!.Card("形状商店").SelectBtn!);
+            world.Advance(0.8f);
+            Assert.Equal(AboveUIType.ShopUI, host.CurrentUI);
+            before = (clock.CurrentDay, clock.CurrentHour, PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber);
+        }
+        using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
+        {
+            PlayerManager.Instance.LoadGame();
+            world.Advance(0.8f);
+            var clock = PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver;
+            var host = UIManager.Instance.GetAboveTotalUI()!;
+            Assert.Equal(AboveUIType.HourSelectiontUI, host.CurrentUI);
+            Assert.Equal(before, (clock.CurrentDay, clock.CurrentHour, PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber));
+            Assert.Equal(new[] { "形状商店", "金币", "获得物品" }, host.GetUI<HourSelectiontUI>()!.ShownOptions.Select(o => o["Name"]));
+        }
+    }
+}
