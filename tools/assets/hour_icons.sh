@@ -37,4 +37,3 @@ done <<'LIST'
 卡包礼物 Items/ItemImg_卡包
 LIST
 for pack in 小型卡包 中型卡包 大型卡包 调料卡包 技能包; do cp Items/ItemImg_卡包.png "Items/ItemImg_$pack.png"; done
-cp Items/ItemImg_升级箱.png Items/ItemImg_入味箱.png

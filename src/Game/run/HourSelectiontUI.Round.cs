@@ -16,26 +16,48 @@ public partial class HourSelectiontUI
         if (role != null && view != null) view.Init(role.ItemContainerSaver);
     }
 
-    long PracticeTarget(int day, int difficulty, int practiceCount) => 0;
+    static long PracticeTarget(int day, int difficulty, int practiceCount) =>
+        StageScoreCalculator.GetPracticeScore(day, difficulty, practiceCount);
 
-    long FormalTarget(int day, int difficulty) => 0;
+    static long FormalTarget(int day, int difficulty) => StageScoreCalculator.GetScore(day, difficulty, true);
 
-    void OpenRound(SingleSelectEventSaver record, bool isPractice) =>
-        Log.Error("[HourSelection] 烹饪回合界面尚不可用");
+    void OpenRound(SingleSelectEventSaver record, bool isPractice)
+    {
+        var round = UIManager.Instance.GetAboveTotalUI()?.SwitchMainUI<FightTargetUI>();
+        if (round == null)
+        {
+            Log.Error("[HourSelection] 无法打开烹饪回合");
+            return;
+        }
+        round.IsPractice = isPractice;
+        round.Init(record);
+    }
 
     void PlayDayCutScene(int fromDay, int toDay, Action middle, Action end)
     {
-        middle();
-        end();
+        var cut = UIManager.Instance.ShowUIByType<DayCutSceneUI>(UIType.TopFrontUI);
+        if (cut == null)
+        {
+            middle();
+            end();
+            return;
+        }
+        cut.Init(fromDay, toDay, PlayerManager.MaxDay, middle, end);
     }
 
-    void RefreshHudDay() { }
+    static BottomPlayerInfoUI? Hud() => UIManager.Instance.GetBottomPlayerInfoUI();
 
-    void RefreshMoneyDisplay() { }
+    static void RefreshHudDay()
+    {
+        Hud()?.UpdateBigRoundText();
+        Hud()?.HourProgressUI?.UpdateProgress();
+    }
 
-    void PlayHealAnimation(int amount) { }
+    static void RefreshMoneyDisplay() => Hud()?.RoleIncomeUI?.UpdateMoney(true);
 
-    Vector3? MoneyTarget() => null;
+    void PlayHealAnimation(int amount) => FightTargetUI.PlayHpBallisticAnimation(amount, _lastSelectedOptionIconPos, true);
 
-    Vector3? IncomeTarget() => null;
+    static Vector3? MoneyTarget() => Hud()?.RoleIncomeUI?.IconImg is { } icon ? GetUIWorldCenter(icon) : null;
+
+    static Vector3? IncomeTarget() => Hud()?.RoleIncomeUI?.InComeText is { } text ? GetUIWorldCenter(text) : null;
 }

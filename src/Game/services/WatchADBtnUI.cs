@@ -25,11 +25,12 @@ public class WatchADBtnUI : UIBase
             GameObject.SetActive(false);
             return;
         }
+        // Shown first: the label is looked up among the active children.
+        GameObject.SetActive(true);
+        UIAnimation.ResetCanvasGroupAlpha(true);
         var label = WatchADBtn?.GetText();
         if (label != null && showConfirmTextAction != null) label.Text = showConfirmTextAction();
         WatchADBtn?.RemoveAndAddOnClickEvent(OnClickWatchADBtn);
-        GameObject.SetActive(true);
-        UIAnimation.ResetCanvasGroupAlpha(true);
     }
 
     public void OnClickWatchADBtn()
