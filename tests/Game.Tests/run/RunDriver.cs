@@ -22,11 +22,17 @@ sealed partial class RunDriver
     /// <summary>The kinds of card taken over the run.</summary>
     public HashSet<HourSelectionType> CardKinds { get; } = new();
 
-    /// <summary>Called after every hour advance with the clock and the stored run (the checks of the test).</summary>
+    /// <summary>
+    /// Called after every hour advance, once the next hour's cards are showing (a skill offer advances the clock before
+    /// it is shown, and the run is written when it ends), with the clock (the checks of the test).
+    /// </summary>
     public Action<HourSelectionSaver>? OnAdvance;
 
     /// <summary>When set, the cards a policy prefers first, by name; the rest follow in shown order.</summary>
     public List<string> Preferred { get; } = new();
+
+    /// <summary>Cards taken only when nothing else is shown, by name.</summary>
+    public HashSet<string> Avoided { get; } = new();
 
     public bool Shopped, Sold, ReRolled, TookReward;
 
@@ -52,6 +58,27 @@ sealed partial class RunDriver
 
     void Settle() => _host.Advance(0.6f);
 
+    void DragTo(Component from, Component cell, Vector2 fraction)
+    {
+        var rt = (RectTransform)cell.Transform;
+        var rect = rt.WorldRect;
+        var at = new Vector2(rect.X + rect.Width * fraction.X, rect.Y + rect.Height * fraction.Y);
+        if (rt.GetComponentInParent<Canvas>() is { } canvas) at = canvas.CanvasToScreen(at);
+        _host.Drag(Point(from), at, 12);
+        _host.Advance(0.5f);
+    }
+
+    /// <summary>The first column from which <paramref name="cells"/> cells of the zone are free, or none.</summary>
+    static int? FreeColumn(ItemContainerSaver zone, int cells)
+    {
+        var taken = new HashSet<int>();
+        foreach (var item in zone.ItemOutGameDatas)
+            for (var c = 0; c < item.GetBlockNumber(); c++) taken.Add((item.PositionSaver?.y ?? 0) + c);
+        for (var col = 0; col + cells <= zone.ColNumber; col++)
+            if (Enumerable.Range(col, cells).All(c => !taken.Contains(c))) return col;
+        return null;
+    }
+
     /// <summary>From the title: the new-run button, then the selection's start button.</summary>
     public void StartFromTitle(EnterGameUI title)
     {
@@ -71,7 +98,8 @@ sealed partial class RunDriver
         {
             if (GameEnded()) return true;
             var clock = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.PlayerInGameSaver?.HourSelectionSaver;
-            if (clock != null)
+            var host = Host;
+            if (clock != null && host != null && !host.IsTransitioning && host.UIStack.Count == 1 && host.CurrentUI == AboveUIType.HourSelectiontUI)
             {
                 var stamp = clock.CurrentDay * 10 + clock.CurrentHour;
                 if (stamp != lastHour && lastHour >= 0) OnAdvance?.Invoke(clock);
@@ -106,6 +134,7 @@ sealed partial class RunDriver
         var money = PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber;
         var affordable = cards.Where(c => SingleHourSelectionUI.GetPrice(c.Data!) <= money).ToList();
         if (affordable.Count == 0) affordable = cards;
+        if (affordable.Any(c => !Avoided.Contains(c.Data!["Name"]))) affordable = affordable.Where(c => !Avoided.Contains(c.Data!["Name"])).ToList();
         // Kinds not taken yet come first, so a run sees every kind it is offered; then the preferred names.
         var pick = affordable.FirstOrDefault(c => Preferred.Contains(c.Data!["Name"]))
                    ?? affordable.FirstOrDefault(c => !CardKinds.Contains(HourSelectiontUI.GetType(c.Data!)))
@@ -128,9 +157,14 @@ sealed partial class RunDriver
         if (offer != null && panel?.ShopPutToBagUI != null && !_boughtThisVisit)
         {
             _boughtThisVisit = true;
-            Moves.Add("shop: bought " + offer.Name);
-            Drag(offer.GetItemIcon()!, panel.ShopPutToBagUI);
-            Shopped |= PlayerManager.Instance.GetAllItems(true, true).Contains(offer);
+            // Onto the equipment zone's first free cells when it fits there, else into the bag.
+            var zone = PlayerManager.Instance.GetPlayerInGameSaver().RoleOutGameData!.ItemContainerSaver;
+            var cell = FreeColumn(zone, offer.GetBlockNumber()) is { } col ? panel.RoleInfoUI?.ItemContainerUI?.GetGridUI(col) : null;
+            if (cell != null) DragTo(offer.GetItemIcon()!, cell, new Vector2(0.25f, 0.3f));
+            else Drag(offer.GetItemIcon()!, panel.ShopPutToBagUI);
+            var bought = PlayerManager.Instance.GetAllItems(true, true).Contains(offer);
+            Moves.Add((bought ? "shop: bought " : "shop: could not buy ") + offer.Name);
+            Shopped |= bought;
             return true;
         }
         if (!ReRolled && shop.ShopData!.HaveRollCount() && shop.GetRollMoney() <= money)
@@ -143,7 +177,7 @@ sealed partial class RunDriver
         }
         var bagItem = PlayerManager.Instance.GetAllItems(false, true).FirstOrDefault(i => i.GetItemIcon().Exists() && i.GetItemIcon()!.GameObject.ActiveInHierarchy);
         var sell = UIManager.Instance.GetBottomPlayerInfoUI()?.ShopSellItemUI;
-        if (!Sold && bagItem != null && sell != null)
+        if (!Sold && bagItem != null && sell != null && PlayerManager.Instance.GetAllItems(true, false).Count > 0)
         {
             Sold = true;
             Moves.Add("shop: sold " + bagItem.Name);

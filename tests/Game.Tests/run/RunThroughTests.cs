@@ -52,6 +52,62 @@ public class RunThroughTests
         Assert.Contains(played.Moves, m => m.StartsWith("day 1 hour 2: ", StringComparison.Ordinal));
     }
 
+    /// <summary>Plays a whole run from the title to the game-end screen; <paramref name="strong"/> gives the zone a card that wins every round.</summary>
+    static (RunDriver Driver, bool Ended, int Day, string? EndTitle, List<string> Problems) PlayWhole(bool strong)
+    {
+        using var world = new GameWorld(WorldDepth.Scene);
+        world.Runtime.SetService(new RunLoopDraws(new RandomGenerator(3)));
+        ArchiveManager.Instance.GetArchiveSaver()!.ArchiveRandomSaver!.BuildZoneRandom = RunTestKit.Seed(7, 8, 9, 10);
+        var driver = new RunDriver(world.Host);
+        var problems = new List<string>();
+        driver.OnAdvance = clock =>
+        {
+            var stored = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>()!.PlayerInGameSaver!;
+            if ((stored.HourSelectionSaver.CurrentDay, stored.HourSelectionSaver.CurrentHour) != (clock.CurrentDay, clock.CurrentHour))
+                problems.Add($"stored clock {stored.HourSelectionSaver.CurrentDay}/{stored.HourSelectionSaver.CurrentHour} vs {clock.CurrentDay}/{clock.CurrentHour}");
+            var money = PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber;
+            if (stored.RoleOutGameData!.ArchiveMoneySaver.MoneyNumber != money) problems.Add($"stored money {stored.RoleOutGameData.ArchiveMoneySaver.MoneyNumber} vs {money}");
+        };
+        var title = world.ShowTitle();
+        world.Step(30);
+        driver.StartFromTitle(title);
+        if (strong)
+        {
+            var chef = new ItemOutGameData("番茄", null, null, null, true, null);
+            CharacterManager.Instance.GetMainRoleOutGameData()!.AddItem(chef);
+            chef.TotalItemPropertyData.AddValue(PropertyBaseDataType.InGameData, ItemPropertyType.BaseScore, 1e9f, PropertyDataValueType.Add);
+            // The transform card would swap that card for an ordinary one.
+            driver.Avoided.Add("转化物品");
+        }
+        var ended = driver.PlayToEnd();
+        var run = PlayerManager.Instance.GetPlayerInGameSaver();
+        return (driver, ended && run.EndGame, run.HourSelectionSaver.CurrentDay, UIManager.Instance.FindByType<GameEndUI>()?.TitleText?.Text, problems);
+    }
+
+    [Fact]
+    public void AWholeRunIsWonThroughTheRealScreens()
+    {
+        var (driver, ended, day, title, problems) = PlayWhole(strong: true);
+        Assert.True(ended, string.Join("\n", driver.Moves.TakeLast(20)));
+        Assert.Empty(problems);
+        Assert.Equal(GameEndUI.WinTitle, title);
+        Assert.Equal(9, day);
+        Assert.True(driver.Shopped && driver.ReRolled && driver.TookReward);
+        Assert.Contains(driver.Moves, m => m == "round: practice");
+        Assert.Contains(driver.Moves, m => m.StartsWith("reward: skill", StringComparison.Ordinal));
+        Assert.Superset(new HashSet<HourSelectionType> { HourSelectionType.形状商店, HourSelectionType.练习烹饪, HourSelectionType.正式烹饪,
+            HourSelectionType.回血, HourSelectionType.金币加成, HourSelectionType.每日收入加成 }, driver.CardKinds);
+    }
+
+    [Fact]
+    public void AWholeRunIsLostThroughTheRealScreens()
+    {
+        var (driver, ended, _, title, problems) = PlayWhole(strong: false);
+        Assert.True(ended, string.Join("\n", driver.Moves.TakeLast(20)));
+        Assert.Empty(problems);
+        Assert.Equal(GameEndUI.LoseTitle, title);
+    }
+
     [Fact]
     public void TheSameSeedsPlayTheSameRun()
     {
