@@ -36,6 +36,9 @@ sealed partial class RunDriver
 
     public bool Shopped, Sold, ReRolled, TookReward;
 
+    /// <summary>Wall time spent acting on each page, for the benchmark's breakdown.</summary>
+    public Dictionary<AboveUIType, double> PageTime { get; } = new();
+
     static AboveTotalUI? Host => UIManager.Existing?.AboveTotalUI;
 
     static Vector2 Point(Component widget)
@@ -116,7 +119,9 @@ sealed partial class RunDriver
         var host = Host;
         if (host == null || host.IsTransitioning || host.UIStack.Count == 0) return false;
         if (CutScenePlaying()) return false;
-        return host.CurrentUI switch
+        var page = host.CurrentUI;
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        var acted = page switch
         {
             AboveUIType.HourSelectiontUI => TakeCard(host.GetUI<HourSelectiontUI>()!),
             AboveUIType.ShopUI => VisitShop(host.GetUI<ShopUI>()!),
@@ -124,6 +129,8 @@ sealed partial class RunDriver
             AboveUIType.FightTargetUI => PlayRound(host.GetUI<FightTargetUI>()!),
             _ => false,
         };
+        if (acted) PageTime[page] = PageTime.GetValueOrDefault(page) + sw.Elapsed.TotalMilliseconds;
+        return acted;
     }
 
     bool TakeCard(HourSelectiontUI page)
