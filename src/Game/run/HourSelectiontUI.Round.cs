@@ -47,6 +47,8 @@ public partial class HourSelectiontUI
 
     static BottomPlayerInfoUI? Hud() => UIManager.Instance.GetBottomPlayerInfoUI();
 
+    static void RefreshHudClock() => Hud()?.HourProgressUI?.UpdateProgress();
+
     static void RefreshHudDay()
     {
         Hud()?.UpdateBigRoundText();

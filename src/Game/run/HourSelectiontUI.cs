@@ -44,6 +44,7 @@ public partial class HourSelectiontUI : UIBase
         LoadAllOptions();
         ShowOptions();
         RefreshHeader();
+        RefreshHudClock();
         PlayerManager.Instance.ChangeArchiveInGameStage(InGameStage.HourSelection, true);
         if (_hourSaver.ShouldTriggerEveryDayBegin())
         {

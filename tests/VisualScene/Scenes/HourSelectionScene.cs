@@ -19,5 +19,6 @@ public sealed class HourSelectionScene : IVisualScene
         clock.CurrentDay = 3;
         clock.CurrentHour = 1;
         UIManager.Instance.GetAboveTotalUI()?.GetUI<HourSelectiontUI>()?.Init();
+        UIManager.Instance.GetBottomPlayerInfoUI()?.UpdateBigRoundText();
     }
 }
