@@ -11,14 +11,16 @@ public class ItemInfoUI : UIBase
     public KvText? CoolDownText;
     public KvText? NameText;
     public KvText? RarityText;
-    public KvText? TagsText;
     public KvImage? BgImage;
+    /// <summary>The content's animation: the panel fades the information in and out through it.</summary>
+    public UIAnimation? ContentUI;
+    public ItemTagsUI? ItemTagsUI;
     public ItemOutGameData? ItemOutGameData;
 
     public void Init(ItemOutGameData item)
     {
         ItemOutGameData = item;
-        if (TagsText != null) TagsText.Text = string.Join("、", item.GetItemTagsMgr().SingleItemTagDatas.Select(t => t.Tag.ToString()));
+        ItemTagsUI?.Init(item);
         ShowInfo();
     }
 
