@@ -39,6 +39,9 @@ public partial class ItemIcon : UIBase
     public KvImage? ItemProcessingImg;
     public RectTransform? LevelUpAnimationTf;
     public ItemBuffsUI? ItemBuffsUI;
+    /// <summary>The round statistics, shown after a round (the round part of the card shows and hides them).</summary>
+    public ItemFightResultUI? ItemFightResultUI;
+    public ItemIconParticleSystemUI? ItemIconParticleSystemUI;
 
     public ItemOutGameData? ItemOutGameData { get; set; }
 
@@ -103,6 +106,7 @@ public partial class ItemIcon : UIBase
         Tweens.Kill(cg);
         cg.Alpha = 1f;
         _isEncyclopediaDisplay = false;
+        ItemFightResultUI?.HideInfo();
         if (CoolDownFillImg != null) CoolDownFillImg.FillAmount = 0f;
         if (CoolDownText != null) CoolDownText.Text = "";
         ItemOutGameData = itemOutGameData;
@@ -127,6 +131,7 @@ public partial class ItemIcon : UIBase
         ItemIconPropertiesUI?.Init(itemOutGameData);
         ShowItemProcessing();
         CheckAndShowLevelUpAnimator(false);
+        ItemIconParticleSystemUI?.Init();
     }
 
     void ShowFace()
