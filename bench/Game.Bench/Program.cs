@@ -3,18 +3,26 @@ using System.Globalization;
 using Game.Bench;
 
 // Game benchmarks. Each prints a small table; nothing here asserts on time.
-// usage: dotnet run -c Release --project bench/Game.Bench [-- all|encyclopedia|save]
+// usage: dotnet run -c Release --project bench/Game.Bench [-- all|effects|encyclopedia|save] [--quiet]
+// --quiet keeps information lines out of the log, to tell the engine's own cost from the cost of its log lines.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-var which = args.Length > 0 ? args[0] : "all";
+var which = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 Engine.Log.ToConsole = false;
+if (args.Contains("--quiet")) Engine.Log.ConsoleLevel = Engine.LogLevel.Warning;
 
 switch (which)
 {
+    case "effects": EffectBench.Run(); break;
     case "save": RunSaveBench.Run(); break;
     case "encyclopedia": EncyclopediaBench.Run(); break;
     default:
         // The game's singletons live for the process, so each bench gets a process of its own.
-        foreach (var bench in new[] { "save", "encyclopedia" })
-            Process.Start(new ProcessStartInfo(Environment.ProcessPath!, bench) { UseShellExecute = false })!.WaitForExit();
+        foreach (var bench in new[] { "effects", "save", "encyclopedia" })
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+            start.ArgumentList.Add(bench);
+            foreach (var flag in args.Where(a => a.StartsWith("--", StringComparison.Ordinal))) start.ArgumentList.Add(flag);
+            Process.Start(start)!.WaitForExit();
+        }
         break;
 }
