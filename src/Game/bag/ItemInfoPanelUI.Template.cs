@@ -60,6 +60,7 @@ public partial class ItemInfoPanelUI
         flyingCard.SetCanDrag(false);
         flyingCard.Btn!.Interactable = false;
         ui.MoveItemIconUI.MoveItemIcon = flyingCard;
+        ui.ItemDirectionsNoteUI = ItemDirectionsNoteUI.Build(flyer, new Vector2(141, 206));
 
         BuildGMZone(ui);
         return ui.GameObject;

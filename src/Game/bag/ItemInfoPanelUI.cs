@@ -23,6 +23,8 @@ public partial class ItemInfoPanelUI : BasePanelUI
     public Vector2 InfoBlockAlonePos = new(196, 0);
     public Vector2 InfoBlockBesidePos = new(-5, 0);
     public MoveItemIconUI? MoveItemIconUI;
+    /// <summary>Arrows around the flying card towards the directions the item's skill text names.</summary>
+    public ItemDirectionsNoteUI? ItemDirectionsNoteUI;
     public ItemInfoUI? ItemInfoUI;
     public ItemInfoUI? LevelUpInfoUI;
     public KvButton? ViewLevelUpInfoBtn;
@@ -69,6 +71,7 @@ public partial class ItemInfoPanelUI : BasePanelUI
             _hasRecordInitialPos = true;
         }
         ShowItemInfoUI();
+        ItemDirectionsNoteUI?.ShowItemDirectionNoteUIs(ItemDirectionsNoteUI.DirectionsOf(item));
         ItemIcon?.Init(item, null, true);
         ItemIcon?.CheckAndShowLevelUpAnimator(CanLevelUp());
         LevelUpInfoUI?.GameObject.SetActive(CanLevelUp());
