@@ -326,7 +326,9 @@ public partial class ItemIcon
         if (UIManager.Instance.CanvasFrontUITf != null) proxy.Transform.SetParent(UIManager.Instance.CanvasFrontUITf, true);
         proxy.Transform.Position = Transform.Position;
         proxy.Transform.LocalEulerAngles = Transform.LocalEulerAngles;
-        proxy.Transform.LocalScale = Transform.LossyScale;
+        // The same size on screen, whatever the scales of the two canvases.
+        var parentScale = proxy.Transform.Parent?.LossyScale ?? Vector3.One;
+        proxy.Transform.LocalScale = parentScale.X == 0 || parentScale.Y == 0 ? Vector3.One : Transform.LossyScale / parentScale;
         if (proxy.RectTransform != null && RectTransform != null) proxy.RectTransform.SizeDelta = RectTransform.SizeDelta;
         proxy.CheckAndShowLevelUpAnimator(CanLevelUp);
         proxy.GetCanvasGroup().Alpha = 1f;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The spare card that flies into the bag, a view paging through a list of containers, the clean-up of
+/// stray cards, and the storage box panel.</summary>
+public class ViewExtrasTests
+{
+    [Fact]
+    public void TheSpareCardFliesToTheBagWhileTheBoughtCardIsBackInItsCellAtOnce()
+    {
+        using var t = new BagTable(money: 100);
+        var stock = t.OpenShop("中");
+        var offer = stock.ItemOutGameDatas[0];
+        var card = t.Card(offer);
+        var slot = card.FindCurrentSlotGrid()!;
+        var spare = t.World.UI.AnimationItemIcon!;
+        var bagButton = t.Bottom.BagBtn!;
+        t.Drag(card, BagTable.ZonePoint(t.Panel.ShopPutToBagUI!), settle: false);
+        // The bought card is hidden under its own cell at once; the spare card, showing the item, flies instead.
+        Assert.False(card.GameObject.ActiveSelf);
+        Assert.Same(card, slot.PosItemIcon);
+        Assert.True(card.Transform.Parent == slot.ItemParentTf);
+        Assert.True(spare.GameObject.ActiveSelf);
+        Assert.Same(offer, spare.ItemOutGameData);
+        t.Settle();
+        Assert.False(spare.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(spare.Transform.Position, bagButton.Transform.Position) < 0.01f);
+        Assert.True(t.Bag.ItemOutGameDatas.Contains(offer));
+        t.AssertConsistent(stock);
+    }
+
+    [Fact]
+    public void ListModePagesThroughTheContainersOnePerPage()
+    {
+        using var t = new BagTable();
+        var a = new ItemContainerSaver("甲", new List<ItemOutGameData> { t.World.NewItem("小") }, null, true, 1, 10, false);
+        var b = new ItemContainerSaver("乙", new List<ItemOutGameData> { t.World.NewItem("中"), t.World.NewItem("小2") }, null, true, 1, 10, false);
+        t.OpenBag();
+        var view = t.BagView;
+        view.Init(new List<ItemContainerSaver> { a, b });
+        Assert.True(view.FlipPageUI!.GameObject.ActiveSelf);
+        var pages = new List<(string, string, string)>();
+        for (var i = 0; i < 3; i++)
+        {
+            pages.Add((view.NameText!.Text, view.FlipPageUI.PageText!.Text,
+                string.Join(" ", view.GetAllItemIcons().Select(c => c.Name + "@" + c.MainSingleItemGridUI!.Column))));
+            t.World.Press(view.FlipPageUI.NextPageBtn!);
+        }
+        Assert.Equal(new[] { ("甲", "1/2", "小@0"), ("乙", "2/2", "中@0 小2@2"), ("甲", "1/2", "小@0") }, pages);
+        // Back to one container: the pager goes.
+        view.Init(t.Bag);
+        Assert.False(view.FlipPageUI.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void StrayCardsAreSwitchedOffUnlessTheyShowAnotherContainersItem()
+    {
+        using var t = new BagTable();
+        var own = t.Own(t.Bag, "小", 0);
+        var other = t.Own(t.Zone, "小2", 0);
+        t.OpenBag();
+        var view = t.BagView;
+        var strayOfBag = ItemIcon.BuildCard("StrayBag", view.GridZone!);
+        strayOfBag.Init(own, null, false);
+        strayOfBag.ItemOutGameData = own;
+        var strayOfZone = ItemIcon.BuildCard("StrayZone", view.GridZone!);
+        strayOfZone.Init(other, null, false);
+        ItemContainerUIExt.DestroyOldItemIcons(view.GridZone!, view.SingleItemGridUIs, t.Bag);
+        Assert.Equal((false, true, true), (strayOfBag.GameObject.ActiveSelf, strayOfZone.GameObject.ActiveSelf, t.Card(own).GameObject.ActiveSelf));
+        Assert.True(view.SingleItemGridUIs.All(c => c.PosItemIcon != null));
+    }
+
+    [Fact]
+    public void TheStorageBoxOpensOnTheFrontLayerWithItsTwoRowsAndCloses()
+    {
+        using var t = new BagTable();
+        ResourceManager.Instance.PathToRecorder("resources/Templates/StorageBoxUI.tpl");
+        var box = t.World.UI.ShowUIByType<StorageBoxUI>(UIType.FrontUI)!;
+        box.Init();
+        t.Settle();
+        Assert.Same(t.World.UI.GetLayer(UIType.FrontUI), box.Transform.Parent);
+        Assert.NotNull(box.StorageBoxZoneUI!.GridZone);
+        Assert.True(box.ItemBagUI!.GridZone!.Children.All(c => c.GameObject.GetComponent<SingleItemGridUI>()!.PosItemIcon != null));
+        t.World.Press(box.CloseBtn!);
+        t.Settle();
+        Assert.Null(t.World.Open<StorageBoxUI>());
+    }
+}
