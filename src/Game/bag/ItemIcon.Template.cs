@@ -239,7 +239,7 @@ public partial class ItemIcon
     static ItemFightResultUI BuildFightResults(Transform parent)
     {
         var root = UIStyle.Rect("ItemFightResultUI", parent);
-        UIStyle.Place(root, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(128, 160));
+        UIStyle.Place(root, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(128, 120));
         var widget = root.GameObject.AddComponent<ItemFightResultUI>();
         var list = root.GameObject.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 4;
