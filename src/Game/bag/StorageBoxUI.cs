@@ -1,7 +1,4 @@
-/// <summary>
-/// The storage box panel of the town map: a storage row and the bag row. It binds nothing: it shows what its
-/// template holds.
-/// </summary>
+/// <summary>The storage box panel opened from the home on the town map: the box's and the bag's views, as its template holds them.</summary>
 public partial class StorageBoxUI : BasePanelUI
 {
     public ItemContainerUI? StorageBoxZoneUI;
