@@ -94,6 +94,7 @@ public partial class ItemIcon
         var levelUp = Picture("LevelUpAnimationTf", go.Transform, ResourceManager.Instance.GetResourceByName<Sprite>("Icon_sparkles"));
         UIStyle.Place((RectTransform)levelUp.Transform, new Vector2(1, 1), new Vector2(8, 12), new Vector2(48, 48));
         card.LevelUpAnimationTf = (RectTransform)levelUp.Transform;
+        levelUp.GameObject.AddComponent<ItemLevelUpImgUI>();
         levelUp.GameObject.SetActive(false);
 
         var processing = Picture("ItemProcessingTf", go.Transform, null);

@@ -45,8 +45,20 @@ public class ItemInfoUI : UIBase
             if (active)
                 CoolDownText.Text = string.Format(CultureInfo.InvariantCulture, "冷却：{0:0.0}", item.TotalItemPropertyData.GetValue(ItemPropertyType.CoolDown));
         }
-        if (ActiveContentText != null) ActiveContentText.Text = ActiveContent(item);
-        if (ProactiveContentText != null) ProactiveContentText.Text = ProactiveContent(item);
+        ShowActiveContent();
+        ShowProactiveContent();
+    }
+
+    /// <summary>The firing part: "无" for a passive item.</summary>
+    public void ShowActiveContent()
+    {
+        if (ActiveContentText != null && ItemOutGameData != null) ActiveContentText.Text = ActiveContent(ItemOutGameData);
+    }
+
+    /// <summary>The other effects, or "无".</summary>
+    public void ShowProactiveContent()
+    {
+        if (ProactiveContentText != null && ItemOutGameData != null) ProactiveContentText.Text = ProactiveContent(ItemOutGameData);
     }
 
     public static string ActiveContent(ItemOutGameData item) =>

@@ -124,4 +124,24 @@ public class CardWidgetTests
         Assert.True(t.World.Capture.Contains("鸭", LogLevel.Error));
         Assert.Equal("9", card.ItemFightResultUI.ContentTf!.GameObject.GetComponentInChildren<SingleItemFightResultUI>()!.Text!.Text);
     }
+
+    [Fact]
+    public void MergeMarkersPulseInStepHoweverLateTheyShow()
+    {
+        using var t = new BagTable();
+        var first = t.Own(t.Bag, "小", 0);
+        var second = t.Own(t.Bag, "小2", 3);
+        t.OpenBag();
+        t.Card(first).CheckAndShowLevelUpAnimator(true);
+        t.World.Advance(0.33f);
+        t.Card(second).CheckAndShowLevelUpAnimator(true);
+        var scales = new List<(float, float)>();
+        for (var i = 0; i < 5; i++)
+        {
+            t.World.Step(7);
+            scales.Add((t.Card(first).LevelUpAnimationTf!.LocalScale.X, t.Card(second).LevelUpAnimationTf!.LocalScale.X));
+        }
+        Assert.All(scales, s => Assert.Equal(s.Item1, s.Item2, 4));
+        Assert.True(scales.Select(s => s.Item1).Distinct().Count() > 1, "the markers pulse");
+    }
 }
