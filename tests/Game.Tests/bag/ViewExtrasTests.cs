@@ -30,6 +30,22 @@ public class ViewExtrasTests
     }
 
     [Fact]
+    public void TheSpareCardCopiesTheCardAtItsSizeOnScreen()
+    {
+        using var t = new BagTable(money: 100);
+        var stock = t.OpenShop("中");
+        var card = t.Card(stock.ItemOutGameDatas[0]);
+        card.SetMaskFrontImgColor(ItemGridBgColorType.Able);
+        var spare = t.World.UI.AnimationItemIcon!;
+        card.SyncAnimationProxy(spare);
+        var (a, b) = (((RectTransform)card.Transform).WorldRect, ((RectTransform)spare.Transform).WorldRect);
+        Assert.Equal((a.X, a.Y, a.Width, a.Height), (b.X, b.Y, b.Width, b.Height));
+        Assert.Equal((card.PriceText!.Text, card.PriceTf!.GameObject.ActiveSelf, card.MaskFrontImg!.Color),
+            (spare.PriceText!.Text, spare.PriceTf!.GameObject.ActiveSelf, spare.MaskFrontImg!.Color));
+        Assert.Same(t.World.UI.CanvasFrontUITf, spare.Transform.Parent);
+    }
+
+    [Fact]
     public void ListModePagesThroughTheContainersOnePerPage()
     {
         using var t = new BagTable();
