@@ -155,6 +155,8 @@ public partial class ItemIcon
     internal void MountUnder(Transform? parent)
     {
         if (parent == null) return;
+        // A press feedback still scaling the card would carry on towards a scale meant for the old parent.
+        Tweens.Kill(Transform);
         Transform.SetParent(parent, true);
         Transform.LocalScale = Vector3.One;
     }

@@ -15,7 +15,10 @@ public class ViewExtrasTests
         var slot = card.FindCurrentSlotGrid()!;
         var spare = t.World.UI.AnimationItemIcon!;
         var bagButton = t.Bottom.BagBtn!;
+        var width = ((RectTransform)card.Transform).WorldRect.Width;
         t.Drag(card, BagTable.ZonePoint(t.Panel.ShopPutToBagUI!), settle: false);
+        // No bigger on screen than the card in its row (pressed and already shrinking as it flies).
+        Assert.InRange(((RectTransform)spare.Transform).WorldRect.Width, width * 0.8f, width * 1.01f);
         // The bought card is hidden under its own cell at once; the spare card, showing the item, flies instead.
         Assert.False(card.GameObject.ActiveSelf);
         Assert.Same(card, slot.PosItemIcon);
@@ -27,6 +30,37 @@ public class ViewExtrasTests
         Assert.True(Vector3.Distance(spare.Transform.Position, bagButton.Transform.Position) < 0.01f);
         Assert.True(t.Bag.ItemOutGameDatas.Contains(offer));
         t.AssertConsistent(stock);
+    }
+
+    [Theory]
+    // row the card is lifted from (both are drawn shrunk to fit the portrait screen)
+    [InlineData("商店")]
+    [InlineData("背包")]
+    public void ACardLiftedFromAShrunkRowKeepsItsSizeOnScreen(string row)
+    {
+        using var t = new BagTable(money: 100);
+        ItemIcon card;
+        if (row == "商店") card = t.Card(t.OpenShop("中").ItemOutGameDatas[0]);
+        else
+        {
+            var item = t.Own(t.Bag, "中", 0);
+            t.OpenBag();
+            card = t.Card(item);
+        }
+        var rt = (RectTransform)card.Transform;
+        var width = rt.WorldRect.Width;
+        var from = rt.WorldCenter;
+        t.World.Host.PointerDown(from);
+        t.World.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            t.World.Host.PointerMove(from + new Vector2(0, 20 * i));
+            t.World.Step();
+        }
+        Assert.Same(t.World.UI.DragCanvas!.Transform, card.Transform.Parent);
+        Assert.Equal(width, rt.WorldRect.Width, 0.01f);
+        t.World.Host.PointerUp(from + new Vector2(0, 200));
+        t.Settle();
     }
 
     [Fact]
