@@ -39,8 +39,6 @@ public partial class ItemIcon : UIBase
     public KvImage? ItemProcessingImg;
     public RectTransform? LevelUpAnimationTf;
     public ItemBuffsUI? ItemBuffsUI;
-    /// <summary>The round statistics, shown after a round (the round part of the card shows and hides them).</summary>
-    public ItemFightResultUI? ItemFightResultUI;
     public ItemIconParticleSystemUI? ItemIconParticleSystemUI;
 
     public ItemOutGameData? ItemOutGameData { get; set; }
