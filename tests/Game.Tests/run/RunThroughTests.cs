@@ -151,4 +151,36 @@ public class RunRelaunchTests : IDisposable
             Assert.Equal(new[] { "形状商店", "金币", "获得物品" }, host.GetUI<HourSelectiontUI>()!.ShownOptions.Select(o => o["Name"]));
         }
     }
+
+    [Fact]
+    public void ARunClosedMidRoundResumesAtTheSameHoursCards()
+    {
+        var store = System.IO.Path.Combine(_dir, "round.db");
+        using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
+        {
+            var driver = new RunDriver(world.Host);
+            var title = world.ShowTitle();
+            world.Step(30);
+            driver.StartFromTitle(title);
+            var host = UIManager.Instance.GetAboveTotalUI()!;
+            // Played until the practice round has begun, then closed.
+            Assert.True(world.StepUntil(() =>
+            {
+                if (host.UIStack.Count > 0 && host.CurrentUI == AboveUIType.FightTargetUI && host.GetUI<FightTargetUI>()!.BeginRound) return true;
+                driver.PlayToEnd(1);
+                return false;
+            }, 60 * 120), string.Join("\n", driver.Moves));
+            Assert.Equal(2, PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver.CurrentHour);
+        }
+        using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
+        {
+            PlayerManager.Instance.LoadGame();
+            world.Advance(0.8f);
+            var host = UIManager.Instance.GetAboveTotalUI()!;
+            Assert.Equal(AboveUIType.HourSelectiontUI, host.CurrentUI);
+            Assert.Equal((0, 2), (PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver.CurrentDay,
+                PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver.CurrentHour));
+            Assert.Equal("练习烹饪", host.GetUI<HourSelectiontUI>()!.ShownOptions[0]["Name"]);
+        }
+    }
 }
