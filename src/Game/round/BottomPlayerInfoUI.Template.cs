@@ -116,6 +116,12 @@ public partial class BottomPlayerInfoUI
         ui.ShopSellItemUI = sell.GameObject.AddComponent<ShopSellItemUI>();
         sell.GameObject.SetActive(false);
 
+        // Property rows and the strength place show nothing; they take no room on the bar.
+        var props = UIStyle.Rect("CharacterPropertyUI", b);
+        ui.CharacterPropertyUI = props.GameObject.AddComponent<CharacterPropertyUI>();
+        ui.CharacterPropertyUI.ContnetTf = props;
+        ui.PhysicalStrengthUI = UIStyle.Rect("PhysicalStrengthUI", b).GameObject.AddComponent<PhysicalStrengthUI>();
+
         BuildDebugColumn(ui);
         return ui.GameObject;
     }

@@ -28,7 +28,7 @@ public partial class SkillInfoUI
         ring.RaycastTarget = false;
         UIStyle.Place((RectTransform)ring.Transform, new Vector2(0, 1), new Vector2(UIStyle.PanelPadding, -UIStyle.PanelPadding), new Vector2(128, 128));
         ui.RadialOutline = ring;
-        var badge = ScreenKit.Picture("SkillIcon", ring.Transform, "Sprites/Icons/Icon_star", new Vector2(72, 72));
+        var badge = ScreenKit.Picture("SkillIcon", ring.Transform, "Sprites/Icons/Icon_sparkles", new Vector2(72, 72));
         UIStyle.Center((RectTransform)badge.Transform, Vector2.Zero, new Vector2(72, 72));
         badge.RaycastTarget = false;
 
