@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using KvFramwork;
 
-/// <summary>The small round widgets no screen opens: the counting score number, the wins by rank, the idle breathing
-/// and the polled fight wallet.</summary>
+/// <summary>The small round widgets no screen opens: the counting score number, the wins by rank, the idle breathing,
+/// the polled fight wallet and a property row.</summary>
 public class RoundWidgetTests
 {
     static SingleScoreUI Score()
@@ -116,5 +116,24 @@ public class RoundWidgetTests
         wallet.MoneyNumber = 7;
         world.Step(19);
         Assert.Equal("7", ui.MoneyText.Text);
+    }
+
+    [Theory]
+    [InlineData(RolePropertyType.RoundTime, "回合时长", "30")]
+    [InlineData(RolePropertyType.InCome, "每日收入", "6")]
+    public void A_property_row_shows_the_word_and_total_and_a_tap_only_logs(RolePropertyType type, string word, string value)
+    {
+        using var world = RoundStage.World();
+        var role = RoundStage.StartRun(world);
+        var go = new GameObject("Row", typeof(RectTransform));
+        var row = go.AddComponent<SingleCharacterPropertyUI>();
+        row.PropertyNameText = new GameObject("N", go.Transform, typeof(RectTransform)).AddComponent<KvText>();
+        row.PropertyValueText = new GameObject("V", go.Transform, typeof(RectTransform)).AddComponent<KvText>();
+        row.Btn = go.AddComponent<KvButton>();
+        row.Init(role, type);
+        Assert.Equal(word, row.PropertyNameText.Text);
+        Assert.Equal(value, row.PropertyValueText.Text);
+        row.Btn.OnClick.Invoke();
+        Assert.True(world.Capture.Contains("属性详情未实现", LogLevel.Error));
     }
 }
