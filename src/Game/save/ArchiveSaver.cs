@@ -57,6 +57,7 @@ public class ArchiveSaver
             ArchiveCharactersSaver?.InitOnLoad();
             ArchivePlayerInGameSaver?.InitOnLoad();
             ArchivePlayerOutGameSaver?.InitOnLoad();
+            ArchiveAdvertisingSaver?.LoadInit();
             return Task.CompletedTask;
         }
         catch (Exception ex)

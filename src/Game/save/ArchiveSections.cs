@@ -1,5 +1,5 @@
 // Sections of the slot whose contents come with the screens that use them (account-wide strengthening,
-// tutorials, the fight money record, ads, the encyclopedia). They are stored and loaded like the others so
+// tutorials, the fight money record, the encyclopedia). They are stored and loaded like the others so
 // that a slot always has all ten.
 
 public class ArchivePlayerOutGameSaver
@@ -26,12 +26,6 @@ public class ArchiveMainRoleSaver
 {
     public ArchiveMainRoleSaver() { }
     public ArchiveMainRoleSaver(bool init) { }
-}
-
-public class ArchiveAdvertisingSaver
-{
-    public ArchiveAdvertisingSaver() { }
-    public ArchiveAdvertisingSaver(bool init) { }
 }
 
 public class ArchiveItemEncyclopediaSaver
