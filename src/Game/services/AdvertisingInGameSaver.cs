@@ -23,6 +23,13 @@ public class AdvertisingInGameSaver : BaseInGameObjectSaver
 
     public void InitOnLoad() => SetLoadData();
 
+    /// <summary>Uses the given cells as the kind's row instead of the table's.</summary>
+    internal void UseRow(Dictionary<string, string>? row)
+    {
+        _row = new AdvertisementRow(AdvertisingType, row);
+        LoadData = _row.Row;
+    }
+
     AdvertisementRow Row
     {
         get

@@ -26,6 +26,9 @@ public class SingleAdvertisingSaver
 
     AdvertisementRow Row => _row ??= AdvertisementRow.Load(AdvertisingType);
 
+    /// <summary>Uses the given cells as the kind's row instead of the table's.</summary>
+    internal void UseRow(Dictionary<string, string>? row) => _row = new AdvertisementRow(AdvertisingType, row);
+
     /// <summary>False when the kind's row is missing or holds a bad number: its buttons stay hidden.</summary>
     public bool HasValidRow()
     {
