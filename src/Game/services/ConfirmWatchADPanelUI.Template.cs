@@ -39,7 +39,7 @@ public partial class ConfirmWatchADPanelUI
         Bottom(ui.CancelBtn, -200);
         ui.WatchADBtn = UIStyle.Button("WatchADBtn", p, WatchLabel);
         Bottom(ui.WatchADBtn, 200);
-        ui.WatchADBtnText = ui.WatchADBtn.GetText();
+        ui.WatchADBtnText = ui.WatchADBtn.GetComponentInChildren<KvText>(true);
         const float icon = 64f;
         var iconImage = ScreenKit.Picture("WatchADIcon", ui.WatchADBtn.Transform, WatchADBtnUI.VideoIcon, new Vector2(icon, icon));
         UIStyle.Place((RectTransform)iconImage.Transform, new Vector2(0f, 0.5f), new Vector2(icon / 2 + 20, 4), new Vector2(icon, icon));

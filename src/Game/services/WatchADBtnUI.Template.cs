@@ -5,14 +5,20 @@ using KvFramwork;
 public partial class WatchADBtnUI
 {
     public const string VideoIcon = "Sprites/Icons/Icon_video";
+    static readonly Vector2 DefaultSize = new(420, 130);
+
+    /// <summary>The button on its own, at its usual size.</summary>
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => Build(nameof(WatchADBtnUI), null, DefaultSize).GameObject;
 
     /// <summary>
     /// The ad button a screen's template places: an orange button with the video mark on its left and the label, today's
     /// count ("1/3") in a badge on its top-right corner, and the free-use note under it. Hidden until bound.
     /// </summary>
-    public static WatchADBtnUI Build(string name, Transform parent, Vector2 size)
+    public static WatchADBtnUI Build(string name, Transform? parent, Vector2 size)
     {
-        var root = UIStyle.Rect(name, parent);
+        var root = (RectTransform)new GameObject(name, typeof(RectTransform)).Transform;
+        if (parent != null) root.SetParent(parent, false);
         root.SizeDelta = size;
         root.GameObject.AddComponent<CanvasGroup>();
         var ui = root.GameObject.AddComponent<WatchADBtnUI>();
@@ -20,7 +26,8 @@ public partial class WatchADBtnUI
         ui.WatchADBtn = UIStyle.Button("WatchADBtn", root, "观看广告", size);
         ((RectTransform)ui.WatchADBtn.Transform).StretchToParent();
         float iconSize = MathF.Min(size.Y * 0.6f, 72f);
-        var label = (RectTransform)ui.WatchADBtn.GetText()!.Transform;
+        ui.WatchADBtnText = ui.WatchADBtn.GetComponentInChildren<KvText>(true);
+        var label = (RectTransform)ui.WatchADBtnText!.Transform;
         label.OffsetMin = new Vector2(iconSize + 24, 14);
 
         var icon = ScreenKit.Picture("WatchADBtnImage", ui.WatchADBtn.Transform, VideoIcon, new Vector2(iconSize, iconSize));

@@ -18,6 +18,8 @@ public partial class WatchADBtnUI : UIBase
     public KvText? CoolDownText;
     public KvButton? WatchADBtn;
     public KvText? RestFreeCountText;
+    /// <summary>The label on <see cref="WatchADBtn"/>.</summary>
+    public KvText? WatchADBtnText;
 
     public Action? SuccessAction;
     public SingleAdvertisingSaver? SingleAdvertisingSaver;
@@ -92,6 +94,8 @@ public partial class WatchADBtnUI : UIBase
 
     void Show(bool visible)
     {
+        // A fade-out of the last payout may still run; the new decision holds from now.
+        UIAnimation.StopCurrentAnimation();
         UIAnimation.ResetCanvasGroupAlpha(true);
         GameObject.SetActive(visible);
     }
@@ -103,7 +107,7 @@ public partial class WatchADBtnUI : UIBase
             ShowRemainCountText();
             var saver = SingleAdvertisingSaver;
             if (saver == null) return;
-            var label = WatchADBtn?.GetText();
+            var label = WatchADBtnText ?? WatchADBtn?.GetComponentInChildren<KvText>(true);
             if (label != null) label.Text = SetBtnTextAction?.Invoke() ?? UIManager.RemoveSignal(saver.GetValueStr());
             if (RestFreeCountText == null)
             {
