@@ -11,7 +11,7 @@ public partial class LocalAdVideoUI
         var ui = UIStyle.ScreenRoot<LocalAdVideoUI>(nameof(LocalAdVideoUI));
         var root = ui.Transform;
         var bg = UIStyle.Backdrop(root);
-        bg.Color = new Color(0.08f, 0.06f, 0.05f, 0.96f);
+        bg.Color = new Color(0.08f, 0.06f, 0.05f, 1f);
         bg.RaycastTarget = true;
 
         var tag = UIStyle.Text("AdTag", root, "广告", UIStyle.CaptionSize, UIStyle.Cream);

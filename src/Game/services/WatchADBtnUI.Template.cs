@@ -36,18 +36,18 @@ public partial class WatchADBtnUI
         ui.WatchADBtnImage = icon as KvImage;
 
         var badge = UIStyle.Card("CountBadge", root, new Vector2(110, 52));
-        UIStyle.Place((RectTransform)badge.Transform, new Vector2(1f, 1f), new Vector2(-20, 10), new Vector2(110, 52));
+        UIStyle.Place((RectTransform)badge.Transform, new Vector2(1f, 1f), new Vector2(-12, 30), new Vector2(110, 52));
         badge.RaycastTarget = false;
         ui.ReaminCountText = UIStyle.Text("ReaminCountText", badge.Transform, "", UIStyle.CaptionSize, UIStyle.Ink);
         ((RectTransform)ui.ReaminCountText.Transform).StretchToParent();
         ui.ReaminCountText.Wrap = false;
 
         ui.RestFreeCountText = UIStyle.Text("RestFreeCountText", root, "", UIStyle.CaptionSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.RestFreeCountText.Transform, new Vector2(0.5f, 0f), new Vector2(0, -30), new Vector2(size.X + 80, 48));
+        UIStyle.Place((RectTransform)ui.RestFreeCountText.Transform, new Vector2(0.5f, 0f), new Vector2(0, -56), new Vector2(size.X + 80, 48));
         ui.RestFreeCountText.Wrap = false;
 
         ui.CoolDownText = UIStyle.Text("CoolDownText", root, "", UIStyle.CaptionSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.CoolDownText.Transform, new Vector2(0.5f, 0f), new Vector2(0, -76), new Vector2(size.X, 44));
+        UIStyle.Place((RectTransform)ui.CoolDownText.Transform, new Vector2(0.5f, 0f), new Vector2(0, -100), new Vector2(size.X, 44));
         root.GameObject.SetActive(false);
         return ui;
     }
