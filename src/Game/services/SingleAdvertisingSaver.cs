@@ -39,6 +39,8 @@ public class SingleAdvertisingSaver
         GetCancelCoolDownMin();
         GetLimitPerDay();
         if (CanFree()) row.Int("FreeCount");
+        row.Int("AppearCountInGame");
+        row.Int("AppearAfterDay");
         return row.Usable;
     }
 

@@ -100,6 +100,48 @@ public class AdButtonTests
     }
 
     [Fact]
+    public void In_a_run_the_player_watches_the_local_video_to_its_end_and_gets_the_bonus_once()
+    {
+        using var game = new GameWorld(WorldDepth.Scene);
+        PlayerManager.Instance.EnterGame(true, CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0], 0);
+        game.Step(5);
+        var ads = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveAdvertisingSaver!;
+        var saver = ads.GetSingleAdvertisingSaver(AdvertisingType.金币奖励)!;
+        saver.UseRow(AdRows.Row("LimitPerDay=1", "CoolDown=0"));
+        ads.GetAdvertisingInGameSaver(AdvertisingType.金币奖励).UseRow(AdRows.Row("LimitPerDay=1"));
+        int bonus = 0;
+        var button = WatchADBtnUI.Build("AdButton", UIManager.Instance.GetLayer(UIType.TopFrontUI), new Vector2(420, 130));
+        button.Init(saver, () => bonus++, () => "看广告获得30金币");
+        game.Step();
+
+        game.Press(button.WatchADBtn!);
+        game.Step();
+        game.Press(game.Open<ConfirmWatchADPanelUI>()!.WatchADBtn!);
+        Assert.True(game.StepUntil(() => game.Open<LocalAdVideoUI>() != null, 10));
+        Assert.NotNull(game.Open<ADMaskNoteUI>());
+        game.Advance(LocalAdVideoUI.VideoSeconds + 0.2f);
+        game.Press(game.Open<LocalAdVideoUI>()!.CloseBtn!);
+        game.Advance(0.6f);
+
+        Assert.Equal(1, bonus);
+        Assert.Null(game.Open<ConfirmWatchADPanelUI>());
+        Assert.Null(game.Open<ADMaskNoteUI>());
+        Assert.False(button.GameObject.ActiveSelf);
+        var stored = SaverSystem.LoadSaverByType<ArchiveAdvertisingSaver>()!;
+        Assert.Equal((1, 1), (stored.GetSingleAdvertisingSaver(AdvertisingType.金币奖励)!.WatchADCountPerDay,
+            stored.GetSingleAdvertisingSaver(AdvertisingType.金币奖励)!.TotalWatchADCount));
+        Assert.Equal(1, stored.GetAdvertisingInGameSaver(AdvertisingType.金币奖励).AppearCountInGame);
+
+        button.Init(saver, () => bonus++, null);
+        button.GameObject.SetActive(true);
+        game.Step();
+        game.Press(button.WatchADBtn!);
+        game.Step();
+        Assert.True(game.TipShown(AdvertisementManager.ExhaustedTip));
+        Assert.Equal(1, bonus);
+    }
+
+    [Fact]
     public void The_spent_limit_is_told_before_the_cool_down()
     {
         using var t = new Table();

@@ -139,6 +139,7 @@ public class AdvertisingRecordTests
     [InlineData("LimitPerDay=三", "金币奖励 的 LimitPerDay 不是数字")]
     [InlineData("CoolDown=", "金币奖励 的 CoolDown 不是数字")]
     [InlineData("FreeCount=x", "金币奖励 的 FreeCount 不是数字")]
+    [InlineData("AppearAfterDay=第二天", "金币奖励 的 AppearAfterDay 不是数字")]
     public void A_bad_row_is_logged_and_unusable(string? cell, string error)
     {
         using var game = new GameWorld(WorldDepth.Scene);
