@@ -197,8 +197,19 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
     public ItemSize GetItemSize()
     {
         var size = GetItemSO()?.Size ?? ItemSize.小型;
+        if (!Enum.IsDefined(size))
+        {
+            // A definition with a size outside the three would break every cell count: it counts as small.
+            if (!_unknownSizeLogged)
+                Log.Error(string.Format("[ItemOutGameData] 未知的物品尺寸 {0}，按小型处理: 物品={1}, 容器={2}, 格子=({3},{4})",
+                    (int)size, Name, _itemContainerSaver?.Name, PositionSaver?.x, PositionSaver?.y));
+            _unknownSizeLogged = true;
+            return ItemSize.小型;
+        }
         return IsShrunk && size > ItemSize.小型 ? size - 1 : size;
     }
+
+    bool _unknownSizeLogged;
 
     /// <summary>The cells the item covers in its row: 1 to 3.</summary>
     public int GetBlockNumber() => GetItemSize() switch
