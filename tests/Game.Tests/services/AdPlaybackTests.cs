@@ -34,6 +34,31 @@ public class AdPlaybackTests
     }
 
     [Fact]
+    public void Calls_from_the_sdk_threads_reach_the_game_on_the_main_thread_at_the_next_frame()
+    {
+        var sdk = new FakeAdSdk();
+        using var game = World(sdk);
+        int main = Environment.CurrentManagedThreadId, resultThread = -1;
+        var results = new List<bool>();
+        AdvertisementManager.Instance.PlayRewardVideoAd(r =>
+        {
+            results.Add(r);
+            resultThread = Environment.CurrentManagedThreadId;
+        });
+        game.Step();
+        Assert.True(Task.Run(() =>
+        {
+            sdk.Send("verified");
+            sdk.Send("close");
+        }).Wait(TimeSpan.FromSeconds(30)));
+        Assert.Empty(results);
+        game.Step();
+        Assert.Equal(new[] { true }, results);
+        Assert.Equal(main, resultThread);
+        Assert.True(game.Open<ADMaskNoteUI>() is null or { IsClosing: true }, "the close shuts the mask");
+    }
+
+    [Fact]
     public void The_settings_reach_the_sdk_and_its_key_no_log()
     {
         var sdk = new FakeAdSdk();
