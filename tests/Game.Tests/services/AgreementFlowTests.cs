@@ -42,6 +42,9 @@ public class AgreementFlowTests
             game.Press(agreement.ConfirmBtn!);
             Assert.True(game.StepUntil(() => game.Open<EnterGameUI>() != null));
             Assert.Equal(1, game.Velvix.ComplianceStarts);
+            // The real-name gate stands ready, but the start-up never opens it.
+            Assert.Null(game.Open<CheckAdultUI>());
+            Assert.False(game.Capture.Contains("[CheckAdultUI]"));
             Assert.Contains("\\\"DoneUserAgreement\\\":true", game.Store.GetString(GameWorld.AgreementKey));
             foreach (var key in game.Store.Keys) stored[key] = game.Store.GetString(key);
         }
