@@ -25,7 +25,7 @@ public partial class CheckAdultUI
         var title = UIStyle.Title("Title", p, "实名认证");
         UIStyle.Place((RectTransform)title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -UIStyle.PanelPadding), new Vector2(600, 90));
 
-        var note = UIStyle.Text("Note", p, "根据国家防沉迷的相关规定，进入游戏前需要完成实名认证。", UIStyle.SmallSize, UIStyle.InkSoft);
+        var note = UIStyle.Text("Note", p, "根据国家防沉迷的相关规定，进入游戏前需要完成实名认证。", UIStyle.SmallSize, UIStyle.Ink);
         UIStyle.Place((RectTransform)note.Transform, new Vector2(0.5f, 1f), new Vector2(0, -UIStyle.PanelPadding - 110), new Vector2(FieldWidth, 110));
         note.LineSpacing = 1.2f;
 
