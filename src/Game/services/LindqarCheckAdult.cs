@@ -10,12 +10,22 @@ public class LindqarCheckAdult
     /// <summary>The game's id with the second store.</summary>
     public const string GameIdSetting = "LindqarGameId";
 
+    /// <summary>Which second store: "local" (the stand-in, the default).</summary>
+    public const string ServiceSetting = "LindqarService";
+
     public Action? EnterGame;
 
-    readonly ILindqarSdk _sdk;
+    readonly ILindqarSdk? _sdk;
 
-    public LindqarCheckAdult(ILindqarSdk? sdk = null) =>
-        _sdk = sdk ?? EngineRuntime.Current.GetService<ILindqarSdk>() ?? new LocalLindqarSdk();
+    public LindqarCheckAdult(ILindqarSdk? sdk = null) => _sdk = sdk ?? EngineRuntime.Current.GetService<ILindqarSdk>() ?? BySetting();
+
+    static ILindqarSdk? BySetting()
+    {
+        var name = EngineRuntime.Current.GetService<AppSettings>()?.Service(ServiceSetting) ?? "";
+        if (name.Length == 0 || name == "local") return new LocalLindqarSdk();
+        Log.Error($"[LindqarCheckAdult] 未知的商店服务: {name}");
+        return null;
+    }
 
     public void CheckLindqar(Action enterGame)
     {
@@ -28,19 +38,24 @@ public class LindqarCheckAdult
     {
         var gameId = EngineRuntime.Current.GetService<AppSettings>()?.Service(GameIdSetting) ?? "";
         Log.Info("初始化Lindqarsdk");
+        if (_sdk == null)
+        {
+            OnFail(-1, "未知的商店服务");
+            return;
+        }
         _sdk.Init(gameId, landscape: true, new LqInitListenerProxy(this));
     }
 
     public void OnInitSDKSuccess()
     {
         Log.Info("初始化Lindqarsdk成功");
-        _sdk.SetUserListener(new LqUserListenerProxy(this));
+        _sdk!.SetUserListener(new LqUserListenerProxy(this));
         DoLogin();
     }
 
     public void DoLogin()
     {
-        if (_sdk.CurrentUser == null)
+        if (_sdk!.CurrentUser == null)
         {
             Log.Info("登录Lindqar账号");
             _sdk.Login();

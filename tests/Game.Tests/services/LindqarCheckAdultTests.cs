@@ -82,4 +82,16 @@ public class LindqarCheckAdultTests
         new LindqarCheckAdult(new LocalLindqarSdk()).CheckLindqar(() => entered++);
         Assert.Equal(1, entered);
     }
+
+    [Fact]
+    public void An_unknown_second_store_is_logged_and_ends_the_gate()
+    {
+        using var game = new GameWorld();
+        game.Settings.Services[LindqarCheckAdult.ServiceSetting] = "other";
+        int entered = 0;
+        new LindqarCheckAdult().CheckLindqar(() => entered++);
+        Assert.True(game.Capture.Contains("[LindqarCheckAdult] 未知的商店服务: other"));
+        Assert.True(game.Capture.Contains("初始化Lindqarsdk失败,code:-1"));
+        Assert.Equal(0, entered);
+    }
 }
