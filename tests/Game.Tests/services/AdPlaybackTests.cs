@@ -46,11 +46,13 @@ public class AdPlaybackTests
             resultThread = Environment.CurrentManagedThreadId;
         });
         game.Step();
-        Assert.True(Task.Run(() =>
+        var sdkThread = new Thread(() =>
         {
             sdk.Send("verified");
             sdk.Send("close");
-        }).Wait(TimeSpan.FromSeconds(30)));
+        });
+        sdkThread.Start();
+        sdkThread.Join();
         Assert.Empty(results);
         game.Step();
         Assert.Equal(new[] { true }, results);
