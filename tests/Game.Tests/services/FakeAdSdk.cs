@@ -41,4 +41,18 @@ sealed class FakeAdSdk : IFerrowinAdSdk
             default: throw new ArgumentException(evt);
         }
     }
+
+    /// <summary>Plays one watch as the player does: the ad button, the panel's watch button, then the video's end
+    /// with or without its reward.</summary>
+    public void WatchThrough(GameWorld world, WatchADBtnUI button, bool verified)
+    {
+        world.Press(button.WatchADBtn!);
+        world.Step();
+        world.Press(world.Open<ConfirmWatchADPanelUI>()!.WatchADBtn!);
+        world.Step(2);
+        Send(verified ? "verified" : "unverified");
+        Send("close");
+        world.Step(2);
+        world.Advance(0.6f);
+    }
 }
