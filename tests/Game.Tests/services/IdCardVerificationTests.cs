@@ -122,8 +122,8 @@ public class IdCardVerificationTests
     {
         using var game = new GameWorld();
         const string body = """{"result":{"description":"一致","birthday":"19900307"}}""";
-        using var server = new LoopbackIdCardServer(403, body);
-        var verifier = new HttpIdCardVerifier(server.Host + "/", "0123456789abcdef0123456789abcdef");
+        using var server = new LoopbackHttpServer(LoopbackHttpServer.Json(403, body));
+        var verifier = new HttpIdCardVerifier(server.Url, "0123456789abcdef0123456789abcdef");
         var answer = verifier.CheckAsync("11010119900307109X", "张 三&").Wait30();
 
         Assert.Equal(body, answer);
@@ -137,8 +137,8 @@ public class IdCardVerificationTests
     public void No_answer_at_all_is_none_and_its_address_is_not_logged()
     {
         using var game = new GameWorld();
-        using var server = new LoopbackIdCardServer(200, null);
-        var verifier = new HttpIdCardVerifier(server.Host, "code");
+        using var server = new LoopbackHttpServer(null);
+        var verifier = new HttpIdCardVerifier(server.Url.TrimEnd('/'), "code");
         Assert.Null(verifier.CheckAsync("11010119900307109X", "张三").Wait30());
         Assert.DoesNotContain(game.Capture.Entries, e => e.Message.Contains("109X") || e.Message.Contains("idcard"));
     }

@@ -3,28 +3,33 @@ using System.Net.Sockets;
 using System.Text;
 
 /// <summary>
-/// A verification service on 127.0.0.1: it keeps the head of each request (request line and headers) and answers with
-/// a status and a UTF-8 body, or closes without a word when told to.
+/// A tiny HTTP server on 127.0.0.1 for the tests that go over a real socket: every request gets the same raw response
+/// (or, without one, the connection is closed unanswered). Keeps the head of each request.
 /// </summary>
-sealed class LoopbackIdCardServer : IDisposable
+sealed class LoopbackHttpServer : IDisposable
 {
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource _stop = new();
-    readonly int _status;
-    readonly string? _body;
+    readonly byte[]? _response;
     readonly List<string> _heads = new();
 
-    /// <param name="body">The answer's body; null closes the connection without an answer.</param>
-    public LoopbackIdCardServer(int status, string? body)
+    /// <summary>Answers every request with this raw response; null closes the connection without one.</summary>
+    public LoopbackHttpServer(string? response)
     {
-        _status = status;
-        _body = body;
+        _response = response == null ? null : Encoding.UTF8.GetBytes(response);
         _listener.Start();
         _ = Task.Run(Serve);
     }
 
-    public string Host => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}";
+    /// <summary>A response with a status and a UTF-8 JSON body.</summary>
+    public static string Json(int status, string body) =>
+        $"HTTP/1.1 {status} X\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}";
 
+    public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
+
+    public int Requests => Heads.Count;
+
+    /// <summary>The request line and headers of each request, in order.</summary>
     public IReadOnlyList<string> Heads
     {
         get { lock (_heads) return _heads.ToList(); }
@@ -50,11 +55,7 @@ sealed class LoopbackIdCardServer : IDisposable
                     seen.AddRange(buffer.AsSpan(0, n).ToArray());
                 }
                 lock (_heads) _heads.Add(Encoding.UTF8.GetString(seen.ToArray()));
-                if (_body == null) return;
-                var bytes = Encoding.UTF8.GetBytes(_body);
-                var head = $"HTTP/1.1 {_status} X\r\nContent-Type: application/json; charset=utf-8\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-                await stream.WriteAsync(bytes);
+                if (_response != null) await stream.WriteAsync(_response);
             });
         }
     }
