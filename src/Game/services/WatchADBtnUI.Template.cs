@@ -13,7 +13,7 @@ public partial class WatchADBtnUI
 
     /// <summary>
     /// The ad button a screen's template places: an orange button with the video mark on its left and the label, today's
-    /// count ("1/3") in a badge on its top-right corner, and the free-use note under it. Hidden until bound.
+    /// count ("1/3") in a badge over its top-right corner, and the free-use note over its top-left corner. Hidden until bound.
     /// </summary>
     public static WatchADBtnUI Build(string name, Transform? parent, Vector2 size)
     {
@@ -42,8 +42,8 @@ public partial class WatchADBtnUI
         ((RectTransform)ui.ReaminCountText.Transform).StretchToParent();
         ui.ReaminCountText.Wrap = false;
 
-        ui.RestFreeCountText = UIStyle.Text("RestFreeCountText", root, "", UIStyle.CaptionSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.RestFreeCountText.Transform, new Vector2(0.5f, 0f), new Vector2(0, -56), new Vector2(size.X + 80, 48));
+        ui.RestFreeCountText = UIStyle.Text("RestFreeCountText", root, "", UIStyle.CaptionSize, UIStyle.TitleInk, alignment: TextAnchor.MiddleLeft);
+        UIStyle.Place((RectTransform)ui.RestFreeCountText.Transform, new Vector2(0f, 1f), new Vector2(20, 40), new Vector2(MathF.Max(size.X - 150, 200), 48));
         ui.RestFreeCountText.Wrap = false;
 
         ui.CoolDownText = UIStyle.Text("CoolDownText", root, "", UIStyle.CaptionSize, UIStyle.InkSoft);

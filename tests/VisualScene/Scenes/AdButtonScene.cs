@@ -16,9 +16,9 @@ public sealed class AdButtonScene : IVisualScene
         var money = AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.奖励数量增加)!;
         money.TotalWatchADCount = 1;
         money.WatchADCountPerDay = 1;
-        Place(WatchADBtnUI.Build("MoreRewardAd", layer, new Vector2(420, 130)), money, new Vector2(0, 200), () => "多选一个");
+        Place(WatchADBtnUI.Build("MoreRewardAd", layer, new Vector2(420, 130)), money, new Vector2(0, -60), () => "多选一个");
         var levelUp = AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.升级物品)!;
-        Place(WatchADBtnUI.Build("LevelUpAd", layer, new Vector2(420, 130)), levelUp, new Vector2(0, -100), () => "升级物品");
+        Place(WatchADBtnUI.Build("LevelUpAd", layer, new Vector2(420, 130)), levelUp, new Vector2(0, -320), () => "升级物品");
     }
 
     static void Place(WatchADBtnUI button, SingleAdvertisingSaver saver, Vector2 at, Func<string> label)
