@@ -81,12 +81,13 @@ sealed class BagTable : IDisposable
 
     public static Vector2 ZonePoint(UIBase zone) => ((RectTransform)zone.Transform).WorldCenter;
 
-    /// <summary>Drags the card from its centre to the point through the real pointer path, then lets the moves end.</summary>
-    public void Drag(ItemIcon card, Vector2 to, int steps = 12)
+    /// <summary>Drags the card from its centre to the point through the real pointer path, then (unless told not to)
+    /// lets the moves end.</summary>
+    public void Drag(ItemIcon card, Vector2 to, int steps = 12, bool settle = true)
     {
         var from = ((RectTransform)card.Transform).WorldCenter;
         World.Host.Drag(from, to, steps);
-        Settle();
+        if (settle) Settle();
     }
 
     /// <summary>The timing lines raised since the capture began, in order ("调整位置时: 小").</summary>
