@@ -69,12 +69,7 @@ public partial class CheckAdultUI : UIBase
     {
         ConfirmBtn?.RemoveAndAddOnClickEvent(GetInfo);
         // The policy the tick box agrees to can be read from here.
-        PrivacyAgreementBtn?.RemoveAndAddOnClickEvent(() =>
-        {
-            var detail = UIManager.Instance.ShowUIByType<PrivacyAgreementDetailUI>(UIType.TopFrontUI);
-            detail?.Transform.SetAsLastSibling();
-            detail?.Init();
-        });
+        PrivacyAgreementBtn?.RemoveAndAddOnClickEvent(PrivacyAgreementDetailUI.Open);
     }
 
     /// <summary>The consent tick and the two fields, each with its tip; true when all are given.</summary>

@@ -8,6 +8,14 @@ public partial class PrivacyAgreementDetailUI : BasePanelUI
 
     public void Init() => SetBakcBtn();
 
+    /// <summary>Opens the policy over whatever shows, on the top-front layer.</summary>
+    public static void Open()
+    {
+        var detail = UIManager.Instance.ShowUIByType<PrivacyAgreementDetailUI>(UIType.TopFrontUI);
+        detail?.Transform.SetAsLastSibling();
+        detail?.Init();
+    }
+
     public void SetText() { }
 
     public void SetBakcBtn() => BackBtn?.RemoveAndAddOnClickEvent(() => CloseBySelf());

@@ -51,10 +51,5 @@ public partial class UserAgreementUI : UIBase
         detail?.Init();
     }
 
-    public void OnclickPrivacyAgreementBtn()
-    {
-        var detail = UIManager.Instance.ShowUIByType<PrivacyAgreementDetailUI>(UIType.TopFrontUI);
-        detail?.Transform.SetAsLastSibling();
-        detail?.Init();
-    }
+    public void OnclickPrivacyAgreementBtn() => PrivacyAgreementDetailUI.Open();
 }

@@ -103,6 +103,16 @@ public class IdCardVerificationTests
     }
 
     [Fact]
+    public void The_policy_the_tick_agrees_to_opens_from_its_link()
+    {
+        var (game, screen, _) = Open();
+        using var _ = game;
+        game.Press(screen.PrivacyAgreementBtn!);
+        Assert.NotNull(game.Open<PrivacyAgreementDetailUI>());
+        Assert.False(screen.ComfirmToggle!.IsOn);
+    }
+
+    [Fact]
     public void A_passed_verification_is_not_asked_again()
     {
         using var game = new GameWorld(WorldDepth.Scene);
