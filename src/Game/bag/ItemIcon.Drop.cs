@@ -303,6 +303,7 @@ public partial class ItemIcon
     {
         ShowShopPutToBagUI(false);
         Log.Info("[Reward] 选择了一个奖励: " + Name);
+        UIManager.Instance.GetAboveTotalUI()?.GetUI<SelectRewardUI>()?.OnEndSelectReward(false);
     }
 
     // --- leaving ---

@@ -165,6 +165,11 @@ public partial class ItemIcon
             UIStyle.Place((RectTransform)ui.IconImg.Transform, new Vector2(0, 0.5f), new Vector2(1, 0), new Vector2(28, 28));
             ui.Text = UIStyle.Text("Text", badge.Transform, "", 22f, Color.White, UIStyle.DisplayFont);
             UIStyle.Place((RectTransform)ui.Text.Transform, new Vector2(1, 0.5f), new Vector2(-2, 0), new Vector2(36, 30));
+            // Late-game scores run to five digits: they shrink to stay on one line inside the badge.
+            ui.Text.Wrap = false;
+            ui.Text.BestFit = true;
+            ui.Text.MinFontSize = 10f;
+            ui.Text.MaxFontSize = 22f;
             ui.Text.GameObject.AddComponent<TextShadow>().Color = UIStyle.Ink;
             widget.ItemProperties[type] = ui;
             badge.SetActive(false);

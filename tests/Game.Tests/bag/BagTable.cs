@@ -39,7 +39,7 @@ sealed class BagTable : IDisposable
     public BottomPlayerInfoUI Bottom => World.UI.GetBottomPlayerInfoUI()!;
     public ItemContainerUI ZoneView => Panel.RoleInfoUI!.ItemContainerUI!;
     public ItemContainerUI BagView => Host.GetUI<BagUI>()!.ItemBagUI!;
-    public ItemContainerUI ShopView => Host.GetUI<ShopUI>()!.ShopItemContainerUI!;
+    public ItemContainerUI ShopView => Host.GetUI<ShopUI>()!.ItemContainerUI!;
 
     /// <summary>Puts an item on a column of the bag or the zone (model only; the view shows it when bound).</summary>
     public ItemOutGameData Own(ItemContainerSaver container, string name, int column, ObjectRarity? rarity = null)
