@@ -52,7 +52,7 @@ public partial class ItemIcon
         card.Icon = icon;
         card.IconRectTransform = UIStyle.Center((RectTransform)icon.Transform, new Vector2(0, 18), new Vector2(96, 96));
 
-        card.NameText = UIStyle.Text("NameText", go.Transform, "", 26f);
+        card.NameText = UIStyle.Text("NameText", go.Transform, "", 26f, UIStyle.CardInk);
         card.NameText.Wrap = false;
         card.NameText.BestFit = true;
         card.NameText.MinFontSize = 18f;
@@ -61,7 +61,7 @@ public partial class ItemIcon
         card.SizeText = UIStyle.Text("SizeText", go.Transform, "", 18f, UIStyle.InkSoft);
         UIStyle.Place((RectTransform)card.SizeText.Transform, new Vector2(1, 1), new Vector2(-10, -8), new Vector2(60, 24));
         card.SizeText.GameObject.SetActive(false);
-        card.EffectText = UIStyle.Text("EffectText", go.Transform, "", 15f, UIStyle.InkSoft);
+        card.EffectText = UIStyle.Text("EffectText", go.Transform, "", 15f, UIStyle.CardInk);
         card.EffectText.BestFit = true;
         card.EffectText.MinFontSize = 10f;
         card.EffectText.MaxFontSize = 15f;
