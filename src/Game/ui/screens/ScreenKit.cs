@@ -204,6 +204,50 @@ static class ScreenKit
         return label;
     }
 
+    /// <summary>
+    /// Shows that a sideways row scrolls: fades in <paramref name="fadeColour"/> over the view's left and right edges
+    /// while cards are hidden that way, and a bar under the view (in <paramref name="barParent"/>, outside the view's
+    /// mask) whose handle is the visible share.
+    /// </summary>
+    public static ScrollIndicator SidewaysScrollSign(ScrollRect scroll, Transform barParent, Color fadeColour)
+    {
+        var view = (RectTransform)scroll.Transform;
+        var indicator = view.GameObject.AddComponent<ScrollIndicator>();
+        indicator.Scroll = scroll;
+        indicator.Horizontal = true;
+        indicator.FadeLeft = SideFade("FadeLeft", view, fadeColour, opaqueAtRight: false).GameObject;
+        indicator.FadeRight = SideFade("FadeRight", view, fadeColour, opaqueAtRight: true).GameObject;
+        var track = Shape("ScrollTrack", barParent, ScreenArt.Pill(), TrackColor, Vector2.Zero, sliced: true);
+        var trackRect = (RectTransform)track.Transform;
+        trackRect.AnchorMin = view.AnchorMin;
+        trackRect.AnchorMax = view.AnchorMax;
+        trackRect.Pivot = new Vector2(0.5f, 1f);
+        trackRect.SizeDelta = new Vector2(view.SizeDelta.X - 2 * SideFadeWidth, ScrollBarWidth);
+        trackRect.AnchoredPosition = view.AnchoredPosition + new Vector2((0.5f - view.Pivot.X) * view.SizeDelta.X, -view.Pivot.Y * view.SizeDelta.Y - UIStyle.Gap / 2);
+        var handle = Shape("ScrollHandle", track.Transform, ScreenArt.Pill(), UIStyle.InkSoft.WithAlpha(0.75f), Vector2.Zero, sliced: true);
+        var handleRect = (RectTransform)handle.Transform;
+        handleRect.AnchorMin = new Vector2(0, 0);
+        handleRect.AnchorMax = new Vector2(0, 1);
+        handleRect.SizeDelta = new Vector2(ScrollBarWidth, 0);
+        indicator.Track = trackRect;
+        indicator.Handle = handleRect;
+        return indicator;
+    }
+
+    const float SideFadeWidth = 96f;
+
+    static Image SideFade(string name, Transform view, Color colour, bool opaqueAtRight)
+    {
+        var fade = Shape(name, view, ScreenArt.SideFade(opaqueAtRight), colour, Vector2.Zero);
+        var rt = (RectTransform)fade.Transform;
+        float x = opaqueAtRight ? 1f : 0f;
+        rt.AnchorMin = new Vector2(x, 0);
+        rt.AnchorMax = new Vector2(x, 1);
+        rt.Pivot = new Vector2(x, 0.5f);
+        rt.SizeDelta = new Vector2(SideFadeWidth, 0);
+        return fade;
+    }
+
     const float ScrollBarWidth = 12f, ScrollFadeHeight = 72f;
 
     // A panel-coloured fade across the view at its top or bottom edge, left of the bar.
