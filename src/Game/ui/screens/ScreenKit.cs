@@ -156,6 +156,21 @@ static class ScreenKit
     /// <summary>A text in a vertically scrolling view, for long documents; the text grows with its content.</summary>
     public static KvText ScrollingText(string name, Transform parent, string text, Vector2 size)
     {
+        var content = ScrollingColumn(name, parent, size);
+        var layout = content.GetComponent<VerticalLayoutGroup>()!;
+        layout.Padding = new RectOffset(0, (int)(ScrollBarWidth + UIStyle.Gap / 2), 0, (int)(ScrollFadeHeight / 2));
+        var label = UIStyle.Text("Text", content, text, UIStyle.SmallSize, UIStyle.Ink, alignment: TextAnchor.UpperLeft);
+        label.LineSpacing = 1.25f;
+        return label;
+    }
+
+    /// <summary>
+    /// A vertically scrolling view on a panel whose content (returned) stacks its children top to bottom and grows
+    /// with them; fades over the cut edges and a bar beside it show when there is more. The children keep the
+    /// heights they are given; the content leaves room on the right for the bar.
+    /// </summary>
+    public static RectTransform ScrollingColumn(string name, Transform parent, Vector2 size)
+    {
         var view = new GameObject(name, parent, typeof(RectTransform), typeof(Image), typeof(RectMask2D), typeof(ScrollRect));
         ((RectTransform)view.Transform).SizeDelta = size;
         var viewImage = view.GetComponent<Image>()!;
@@ -175,11 +190,7 @@ static class ScreenKit
         layout.ChildControlWidth = true;
         layout.ChildControlHeight = true;
         layout.ChildForceExpandHeight = false;
-
-        layout.Padding = new RectOffset(0, (int)(ScrollBarWidth + UIStyle.Gap / 2), 0, (int)(ScrollFadeHeight / 2));
-
-        var label = UIStyle.Text("Text", content, text, UIStyle.SmallSize, UIStyle.Ink, alignment: TextAnchor.UpperLeft);
-        label.LineSpacing = 1.25f;
+        layout.Padding = new RectOffset(0, (int)(ScrollBarWidth + UIStyle.Gap / 2), 0, 0);
         scroll.Viewport = (RectTransform)view.Transform;
         scroll.Content = content;
 
@@ -201,7 +212,7 @@ static class ScreenKit
         handleRect.SizeDelta = new Vector2(0, ScrollBarWidth);
         indicator.Track = trackRect;
         indicator.Handle = handleRect;
-        return label;
+        return content;
     }
 
     /// <summary>
