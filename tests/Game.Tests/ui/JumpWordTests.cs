@@ -227,7 +227,36 @@ public class JumpWordTests : IDisposable
         Assert.True(popup.Exists());
         Time.TimeScale = 1f;
         _host.Step((int)(DmgNumberPopup.Lifetime * 60) + 2);
-        Assert.False(popup.Exists());
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_spent_damage_number_is_reused_for_the_next_hit_and_starts_its_life_afresh()
+    {
+        _words.ShowDmgNumberJumpWordOnWorldPos("+1", Point, Color.Red, 1f);
+        var first = _words.MDmgNumberMgr!.GetComponentInChildren<DmgNumberPopup>()!;
+        _host.Step((int)(DmgNumberPopup.Lifetime * 60) + 2);
+
+        var other = new Vector3(50, 60, 0);
+        _words.ShowDmgNumberJumpWordOnWorldPos("暴击+9！", other, Color.White, 2f);
+        var live = _words.MDmgNumberMgr.GetComponentsInChildren<DmgNumberPopup>().Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Same(first, Assert.Single(live));
+        Assert.Equal("暴击+9！", first.Text!.Text);
+        Assert.Equal(Color.White, first.Text.Color);
+        Assert.Equal(0f, first.Age);
+        Assert.Equal(other, first.Transform.Position);
+        _host.Step(20);
+        Assert.Equal(2f, first.Transform.LocalScale.X, 3);
+        Assert.True(first.Transform.Position.Y > other.Y);
+    }
+
+    [Fact]
+    public void Damage_numbers_on_screen_together_are_separate_popups()
+    {
+        _words.ShowDmgNumberJumpWordOnWorldPos("+1", Point, Color.Red, 1f);
+        _words.ShowDmgNumberJumpWordOnWorldPos("+2", Point, Color.Red, 1f);
+        var live = _words.MDmgNumberMgr!.GetComponentsInChildren<DmgNumberPopup>().Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Equal(new[] { "+1", "+2" }, live.Select(p => p.Text!.Text).OrderBy(t => t));
     }
 
     // A burst of hits at the score bar, some on the same frame, some a few frames apart: the numbers stand in a
@@ -246,7 +275,7 @@ public class JumpWordTests : IDisposable
         float step = MDmgNumberMgr.StackStep * _words.MDmgNumberMgr.Transform.LossyScale.Y;
         for (int frame = 0; frame < 40; frame++)
         {
-            var ys = popups.Where(p => p.Exists()).Select(p => p.Transform.Position.Y).OrderBy(y => y).ToList();
+            var ys = popups.Where(p => p.Exists() && p.GameObject.ActiveInHierarchy).Select(p => p.Transform.Position.Y).OrderBy(y => y).ToList();
             var tight = ys.Zip(ys.Skip(1), (a, b) => b - a).Where(gap => gap < step - 0.5f).ToList();
             Assert.True(tight.Count == 0, $"frame {frame}: numbers {string.Join(", ", tight)} apart");
             _host.Step();
