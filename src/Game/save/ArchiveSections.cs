@@ -9,12 +9,6 @@ public class ArchivePlayerOutGameSaver
     public void InitOnLoad() { }
 }
 
-public class ArchiveTutorialSaver
-{
-    public ArchiveTutorialSaver() { }
-    public ArchiveTutorialSaver(bool init) { }
-}
-
 public class ArchiveFightSaver
 {
     public ArchiveFightSaver() { }
