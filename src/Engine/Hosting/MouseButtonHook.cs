@@ -20,18 +20,18 @@ internal static unsafe class MouseButtonHook
 
     static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_previous;
     static readonly List<(bool Down, Vector2 Position)> s_edges = new();
+    static IntPtr s_window;
 
-    public static bool Active { get; private set; }
-
-    /// <summary>Hooks the open window's button callback; false, with the reason, when it cannot.</summary>
+    /// <summary>Hooks the open window's button callback (again for a window opened after a closed one); false, with
+    /// the reason, when it cannot.</summary>
     public static bool Install(out string? reason)
     {
         reason = null;
-        if (Active) return true;
-        var setterAddress = FindPlatformFunction(Setter, out reason);
-        if (setterAddress == IntPtr.Zero) return false;
         var window = (IntPtr)Raylib.GetWindowHandle();
         if (window == IntPtr.Zero) { reason = "no window is open"; return false; }
+        if (window == s_window) return true;
+        var setterAddress = FindPlatformFunction(Setter, out reason);
+        if (setterAddress == IntPtr.Zero) return false;
 
         var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,
             delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)setterAddress;
@@ -44,8 +44,16 @@ internal static unsafe class MouseButtonHook
             return false;
         }
         s_previous = previous;
-        Active = true;
+        s_window = window;
+        s_edges.Clear();
         return true;
+    }
+
+    /// <summary>Forgets the window as it closes; the next window is hooked afresh.</summary>
+    public static void Release()
+    {
+        s_window = IntPtr.Zero;
+        s_edges.Clear();
     }
 
     /// <summary>The left-button presses (true) and releases since the last call, in order, in window pixels (y down).</summary>

@@ -145,6 +145,7 @@ public sealed class WindowHost : IDisposable
         Runtime.Dispose();
         if (_open)
         {
+            MouseButtonHook.Release();
             Raylib.CloseWindow();
             _open = false;
         }

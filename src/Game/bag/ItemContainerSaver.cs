@@ -61,7 +61,62 @@ public class ItemContainerSaver : IFlipPageData
             Log.Error("[ItemContainerSaver] 物品定义缺失，已跳过: " + item.Name + ", 容器:" + Name);
             ItemOutGameDatas.Remove(item);
         }
-        if (updateEmptyGrid) UpdateEmptyGrid();
+        if (updateEmptyGrid) RepairLayout();
+    }
+
+    /// <summary>
+    /// After loading: a saved row may miss cells, hold a cell twice, or place an item off the row or over another.
+    /// Each fault is logged with the container, cell and item; cells are completed, and a badly placed item stays
+    /// in the list and moves to free cells.
+    /// </summary>
+    void RepairLayout()
+    {
+        var seen = new HashSet<(int, int)>();
+        foreach (var cell in ItemGridSavers.ToList())
+        {
+            if (seen.Add((cell.Row, cell.Col))) continue;
+            Log.Error(string.Format("[ItemContainerSaver] 重复的格子已忽略: 容器={0}, 格子=({1},{2})", Name, cell.Row, cell.Col));
+            ItemGridSavers.Remove(cell);
+        }
+        for (var row = 0; row < RowNumber; row++)
+        for (var col = 0; col < ColNumber; col++)
+        {
+            if (seen.Contains((row, col))) continue;
+            Log.Error(string.Format("[ItemContainerSaver] 缺失的格子已补上: 容器={0}, 格子=({1},{2})", Name, row, col));
+            ItemGridSavers.Add(new ItemGridSaver(this, row, col));
+        }
+        ItemGridSavers = ItemGridSavers.OrderBy(c => c.Row).ThenBy(c => c.Col).ToList();
+        var taken = new HashSet<(int, int)>();
+        var misplaced = new List<ItemOutGameData>();
+        foreach (var item in ItemOutGameDatas)
+        {
+            var p = item.PositionSaver;
+            var cells = p == null ? null : CoveredCells(p.x, p.y, item).ToList();
+            string? fault = cells == null ? "没有位置"
+                : cells.Any(c => CellAt(c.Row, c.Col) == null) ? "超出格子"
+                : cells.Any(taken.Contains) ? "与其他物品重叠" : null;
+            if (fault == null)
+            {
+                foreach (var c in cells!) taken.Add(c);
+                continue;
+            }
+            Log.Error(string.Format("[ItemContainerSaver] 物品位置错误({0}), 重新放置: 容器={1}, 格子=({2},{3}), 物品={4}",
+                fault, Name, p?.x, p?.y, item.Name));
+            misplaced.Add(item);
+        }
+        if (misplaced.Count == 0)
+        {
+            UpdateEmptyGrid();
+            return;
+        }
+        foreach (var item in misplaced) item.PositionSaver = null;
+        UpdateEmptyGrid();
+        foreach (var item in misplaced)
+        {
+            if (TryFindContinuousSpace(item, out var main, out _)) item.SetMainGridPos(main.Row, main.Col);
+            else SetAllItemPoses();
+            UpdateEmptyGrid();
+        }
     }
 
     public RoleOutGameData? GetRoleOutGameData() => _roleOutGameData;
@@ -178,22 +233,30 @@ public class ItemContainerSaver : IFlipPageData
         }
         ItemOutGameDatas.RemoveAll(i => i == null);
         var previous = itemOutGameData.GetItemContainerSaver();
+        var previousPosition = itemOutGameData.PositionSaver;
+        // A failed add leaves the item exactly as it came: its old container link and its old position.
+        bool Fail()
+        {
+            itemOutGameData.SetItemContainerSaver(previous);
+            itemOutGameData.PositionSaver = previousPosition;
+            return false;
+        }
         itemOutGameData.SetItemContainerSaver(this);
         if (ItemOutGameDatas.Contains(itemOutGameData))
         {
             Log.Warning(string.Format("物品已存在于容器中: {0}, 容器:{1}, 现有物品数:{2}", itemOutGameData.Name, Name, ItemOutGameDatas.Count));
-            return false;
+            return Fail();
         }
         if (!itemOutGameData.IsInitialised())
         {
             Log.Warning("[ItemContainerSaver] 物品未初始化（定义缺失），无法添加: " + itemOutGameData.Name);
-            return false;
+            return Fail();
         }
         if (!CanPutItem(itemOutGameData))
         {
             Log.Warning(string.Format("容器总空间不足，无法添加物品: {0}, 容器:{1}, EmptyGrids:{2}, 需要格数:{3}, ItemGridSavers:{4}",
                 itemOutGameData.Name, Name, EmptyGrids.Count, itemOutGameData.GetBlockNumber(), ItemGridSavers.Count));
-            return false;
+            return Fail();
         }
         if (TryFindContinuousSpace(itemOutGameData, out var main, out var covered))
         {
@@ -218,7 +281,7 @@ public class ItemContainerSaver : IFlipPageData
                 Log.Warning(string.Format("[ItemContainerSaver] 自动整理失败，回滚本次添加。容器={0}, 新物品={1}, 未放下数量={2}",
                     Name, itemOutGameData.Name, left.Count));
                 Restore(snapshot);
-                return false;
+                return Fail();
             }
             UpdateEmptyGrid();
         }
@@ -304,14 +367,73 @@ public class ItemContainerSaver : IFlipPageData
         Log.Info(string.Format("单行背包已居中。紧凑模式: {0}, 起始位置: {1}", !spaced, start));
     }
 
-    /// <summary>Appends the cells a widened row needs.</summary>
+    /// <summary>Appends the cells a widened row needs (none when they are already there).</summary>
     public void AddNewItemGridSavers()
     {
         for (var c = ItemGridSavers.Count; c < ColNumber; c++) ItemGridSavers.Add(new ItemGridSaver(this, 0, c));
     }
 
-    /// <summary>Stores the column count only; the cells follow when the view widens the row.</summary>
-    public void SetColNumber(int colNumber) => ColNumber = colNumber;
+    /// <summary>Whether at least <paramref name="count"/> cells are free, as last rebuilt.</summary>
+    public bool CanPutBlockCount(int count) => EmptyGrids.Count >= count;
+
+    /// <summary>The free cell at that row and column, or none.</summary>
+    public ItemGridSaver? GetEmptyGrid(int row, int col) => EmptyGrids.FirstOrDefault(c => c.Row == row && c.Col == col);
+
+    /// <summary>
+    /// Takes an item at the position it already has (a drop on chosen cells). When it overlaps another item it
+    /// moves to the first continuous free run, and when there is none the whole row is re-arranged.
+    /// </summary>
+    public void AddItemToList(ItemOutGameData? itemOutGameData)
+    {
+        ItemOutGameDatas.RemoveAll(i => i == null);
+        if (itemOutGameData == null) return;
+        var previous = itemOutGameData.GetItemContainerSaver();
+        if (!ItemOutGameDatas.Contains(itemOutGameData)) ItemOutGameDatas.Add(itemOutGameData);
+        itemOutGameData.SetItemContainerSaver(this);
+        if (HasPositionConflict(itemOutGameData))
+        {
+            var p = itemOutGameData.PositionSaver!;
+            Log.Warning(string.Format("[ItemContainerSaver] 位置冲突: {0} 在容器[{1}]的({2},{3})与其他物品重叠，尝试寻找空位",
+                itemOutGameData.Name, Name, p.x, p.y));
+            TryRelocateItem(itemOutGameData);
+        }
+        else UpdateEmptyGrid();
+        AfterAdd(itemOutGameData, previous);
+    }
+
+    bool HasPositionConflict(ItemOutGameData item)
+    {
+        if (item.PositionSaver == null) return false;
+        var mine = CoveredCells(item.PositionSaver.x, item.PositionSaver.y, item).ToHashSet();
+        return ItemOutGameDatas.Any(other => other != item && other.PositionSaver != null &&
+            CoveredCells(other.PositionSaver.x, other.PositionSaver.y, other).Any(mine.Contains));
+    }
+
+    bool TryRelocateItem(ItemOutGameData item)
+    {
+        // The item's own cells count as taken here: its overlapping position is what has to go.
+        UpdateEmptyGrid();
+        if (TryFindContinuousSpace(item, out var main, out _))
+        {
+            item.SetMainGridPos(main.Row, main.Col);
+            UpdateEmptyGrid();
+            return true;
+        }
+        Log.Warning("[ItemContainerSaver] 无连续空位容纳 " + item.Name + "，触发完整重排");
+        SetAllItemPoses();
+        return false;
+    }
+
+    /// <summary>
+    /// Sets the column count. The cells follow at once, so new columns take items even while no view shows the
+    /// zone; a shown view's widening animation then finds them already there.
+    /// </summary>
+    public void SetColNumber(int colNumber)
+    {
+        ColNumber = colNumber;
+        AddNewItemGridSavers();
+        UpdateEmptyGrid();
+    }
 
     /// <summary>The first cell of that column (a one-row lookup), or none.</summary>
     public ItemGridSaver? GetItemGridSaver(int posIndex) => ItemGridSavers.FirstOrDefault(c => c.Col == posIndex);

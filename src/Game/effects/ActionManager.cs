@@ -21,6 +21,12 @@ public class ActionManager : Singleton<ActionManager>
         foreach (var set in GetAllActions(item)) set.OnFireEffect.DoAction(item);
     }
 
+    /// <summary>Raises "出售此物品时" for the item.</summary>
+    public void DoSellEffect(ItemOutGameData item)
+    {
+        foreach (var set in GetAllActions(item)) set.SellEffect.DoAction(item);
+    }
+
     /// <summary>Raises "回合结束时" for the item.</summary>
     public void DoFightEndEffect(ItemOutGameData item)
     {

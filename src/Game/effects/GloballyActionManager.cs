@@ -19,6 +19,12 @@ public class GloballyActionManager : Singleton<GloballyActionManager>
         foreach (var item in zone.ToList()) DoChangePosEffectEffect(item);
     }
 
+    /// <summary>Raises the run-wide "出售{X}{X}时" timings for a sold item.</summary>
+    public void DoSellEffect(ItemOutGameData itemOutGameData) { }
+
+    /// <summary>Raises the run-wide "购买{X}{X}时" timings for a bought item.</summary>
+    public void DoBuyEffect(ItemOutGameData itemOutGameData) { }
+
     public void DoOnOthersStuffFireEffect(ItemOutGameData item) { }
 
     public void DoOnOthersStuffFirstCountFireEffect(ItemOutGameData item) { }

@@ -135,10 +135,19 @@ public class ItemManager : Singleton<ItemManager>
     }
 
     /// <summary>
-    /// Refreshes the merge hints while the shop or an unfinished reward selection is open. The offers are read from
-    /// those screens; without the in-run screens there are none and the hints stay as they are.
+    /// Refreshes the merge hints: the old ones are cleared, then, while the shop page is open, every owned and
+    /// every offered item that share name and current rarity, both able to level up, are marked.
     /// </summary>
-    public void CheckAndShowItemLevelUpAnimation() { }
+    public void CheckAndShowItemLevelUpAnimation()
+    {
+        var shop = UIManager.Existing?.AboveTotalUI?.GetUI<ShopUI>();
+        var offers = shop != null && shop.GameObject.ActiveInHierarchy ? shop.ShopItemContainerSaver?.ItemOutGameDatas : null;
+        if (offers == null || offers.Count == 0) return;
+        foreach (var offer in offers)
+            if (offer.GetItemIcon().Exists()) offer.GetItemIcon()!.CheckAndShowLevelUpAnimator(false);
+        ResetAllItemsLevelUpNoteUI();
+        ShowItemLevelUpHints(offers);
+    }
 
     /// <summary>
     /// Shows the hint on every owned item and offered item that share current rarity and name while both can still

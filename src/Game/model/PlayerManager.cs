@@ -72,6 +72,7 @@ public class PlayerManager : Singleton<PlayerManager>
             Log.Error("[PlayerManager] LoadInGameStage 失败: GetAboveTotalUI() 返回 null");
             return;
         }
+        if (CharacterManager.Instance.GetMainRoleOutGameData() is { } role) UIManager.Instance.ShowRunPanels(role);
         switch (inGameStage)
         {
             case InGameStage.Shop:

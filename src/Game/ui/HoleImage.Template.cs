@@ -7,7 +7,7 @@ public partial class HoleImage
     [TemplateBuilder]
     static GameObject BuildTemplate()
     {
-        var go = new GameObject(nameof(HoleImage), typeof(RectTransform), typeof(KvImage));
+        var go = new GameObject(nameof(HoleImage), typeof(RectTransform), typeof(KvImage), typeof(CoverWindow));
         ((RectTransform)go.Transform).StretchToParent();
         var image = go.GetComponent<KvImage>()!;
         image.Color = UIStyle.BackdropColor;

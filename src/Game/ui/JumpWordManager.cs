@@ -14,8 +14,9 @@ public class JumpWordManager : MonoSingleton<JumpWordManager>
     public const int WordSortingOrder = 27;
     /// <summary>Tips: above the dialogs.</summary>
     public const int TipSortingOrder = 45;
-    /// <summary>Tips start this far above the bottom edge.</summary>
-    public const float TipBaseHeight = 560f;
+    /// <summary>Tips start this far above the bottom edge: clear above the title's stacked run buttons (their top is
+    /// at 574), so a tip shown as the title opens never hides 继续游戏.</summary>
+    public const float TipBaseHeight = 650f;
 
     // The damage word's fixed settings, in design units.
     const float DmgWordDuration = 0.8f;

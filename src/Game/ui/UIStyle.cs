@@ -109,10 +109,11 @@ public static class UIStyle
         return rt;
     }
 
-    /// <summary>The full-screen dim behind a dialog; it catches touches, so nothing below can be pressed.</summary>
+    /// <summary>The full-screen dim behind a dialog; it catches touches, so nothing below can be pressed. It covers the
+    /// whole window, bars of a letterboxed window included, so it darkens and catches presses everywhere alike.</summary>
     public static KvImage Backdrop(Transform parent, string name = "Bg")
     {
-        var go = new GameObject(name, parent, typeof(RectTransform), typeof(KvImage));
+        var go = new GameObject(name, parent, typeof(RectTransform), typeof(KvImage), typeof(CoverWindow));
         ((RectTransform)go.Transform).StretchToParent();
         var image = go.GetComponent<KvImage>()!;
         image.Color = BackdropColor;

@@ -44,6 +44,47 @@ public class CanvasTests
         AssertNear(new Vector2(ox, h - oy), Vector2.Transform(Vector2.Zero, canvas.WorldToScreenMatrix));
     }
 
+    // A dim under a screen root that is itself stretched over the canvas; in a window of another shape than the
+    // reference the dim reaches the bars too, and follows a resize and a scaled parent.
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1280, 720, 1f)]   // bars left and right
+    [InlineData(540, 1400, 1f)]   // bars above and below
+    [InlineData(1280, 720, 0.5f)] // the screen root pops in from half size
+    public void A_cover_window_graphic_covers_and_catches_the_whole_window(int w, int h, float parentScale)
+    {
+        using var host = new HeadlessHost(w, h);
+        var canvas = UIKit.Canvas();
+        var screen = new GameObject("screen", canvas.Transform, typeof(RectTransform));
+        ((RectTransform)screen.Transform).StretchToParent();
+        screen.Transform.LocalScale = new Vector3(parentScale, parentScale, 1);
+        var dim = new GameObject("dim", screen.Transform, typeof(RectTransform), typeof(Image), typeof(CoverWindow));
+        ((RectTransform)dim.Transform).StretchToParent();
+        var plain = new GameObject("plain", screen.Transform, typeof(RectTransform), typeof(Image));
+        ((RectTransform)plain.Transform).StretchToParent();
+        host.Step();
+
+        var corners = new[] { new Vector2(1, 1), new Vector2(w - 1, 1), new Vector2(1, h - 1), new Vector2(w - 1, h - 1), new Vector2(w / 2f, h / 2f) };
+        foreach (var p in corners) Assert.Contains("dim", UIKit.HitNames(p));
+        var rt = (RectTransform)dim.Transform;
+        var world = rt.WorldRect;
+        var lo = canvas.CanvasToScreen(new Vector2(world.XMin, world.YMin));
+        var hi = canvas.CanvasToScreen(new Vector2(world.XMax, world.YMax));
+        Assert.Equal(0f, lo.X, 2);
+        Assert.Equal(0f, lo.Y, 2);
+        Assert.Equal(w, hi.X, 2);
+        Assert.Equal(h, hi.Y, 2);
+        // Without the component the same graphic stays inside the reference column.
+        bool letterboxed = MathF.Abs(w / 1080f - h / 1920f) > 1e-3f || parentScale != 1f;
+        Assert.Equal(!letterboxed, UIKit.HitNames(new Vector2(1, 1)).Contains("plain"));
+
+        host.Runtime.ScreenWidth = h;
+        host.Runtime.ScreenHeight = w;
+        host.Step();
+        Assert.Contains("dim", UIKit.HitNames(new Vector2(1, 1)));
+        Assert.Contains("dim", UIKit.HitNames(new Vector2(h - 1, w - 1)));
+    }
+
     [Fact]
     public void Canvas_without_scaler_is_the_window_in_pixels_and_follows_a_resize()
     {

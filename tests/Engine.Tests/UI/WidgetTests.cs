@@ -185,4 +185,46 @@ public class WidgetTests
         host.Step();
         Assert.Equal(-500, content.AnchoredPosition.Y, 2);
     }
+
+    // A 400-tall view over content of the given height, scrolled to a normalized position (1 = top): the bar shows
+    // only when something is hidden, its handle is the visible share of a 400-tall track and sits where the view
+    // is, and each fade shows while there is more to read past its edge.
+    [Theory]
+    [InlineData(300f, 1f, false, 0f, 0f, false, false)]    // everything fits
+    [InlineData(1000f, 1f, true, 160f, 240f, false, true)]  // at the top: more below
+    [InlineData(1000f, 0.5f, true, 160f, 120f, true, true)] // midway: more both ways
+    [InlineData(1000f, 0f, true, 160f, 0f, true, false)]    // at the end: more above only
+    [InlineData(20000f, 1f, true, 48f, 352f, false, true)]  // a long text keeps a handle that can be seen
+    public void A_scroll_indicator_shows_how_much_is_hidden_and_where_the_view_is(float contentHeight, float position,
+        bool bar, float handleHeight, float handleBottom, bool fadeTop, bool fadeBottom)
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var c = UIKit.Canvas();
+        var view = UIKit.Image(c.Transform, "view", 100, 100, 400, 400, typeof(RectMask2D), typeof(ScrollRect), typeof(ScrollIndicator));
+        var scroll = view.GetComponent<ScrollRect>()!;
+        var content = (RectTransform)new GameObject("content", view.Transform, typeof(RectTransform)).Transform;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, contentHeight);
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        var indicator = view.GetComponent<ScrollIndicator>()!;
+        indicator.Scroll = scroll;
+        indicator.Track = UIKit.Rect(view.Transform, "track", 390, 0, 10, 400);
+        indicator.Handle = UIKit.Rect(indicator.Track, "handle", 0, 0, 10, 10);
+        indicator.FadeTop = UIKit.Rect(view.Transform, "fadeTop", 0, 350, 390, 50).GameObject;
+        indicator.FadeBottom = UIKit.Rect(view.Transform, "fadeBottom", 0, 0, 390, 50).GameObject;
+        host.Step();
+        scroll.VerticalNormalizedPosition = position;
+        host.Step();
+
+        Assert.Equal(bar, indicator.Scrollable);
+        Assert.Equal(bar, indicator.Track.GameObject.ActiveSelf);
+        Assert.Equal((fadeTop, fadeBottom), (indicator.FadeTop.ActiveSelf, indicator.FadeBottom.ActiveSelf));
+        if (!bar) return;
+        Assert.Equal(handleHeight, indicator.Handle.Rect.Height, 1);
+        Assert.Equal(handleBottom, indicator.Handle.LocalPosition.Y - indicator.Track.Rect.YMin, 1);
+    }
 }

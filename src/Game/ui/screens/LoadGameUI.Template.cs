@@ -4,7 +4,7 @@ using Engine;
 public partial class LoadGameUI
 {
     /// <summary>The paper page with the game's name, the panda chef on a plate of light, the bar with the step under it
-    /// (both above the tips' line) and a hint at the bottom. It covers and blocks everything below.</summary>
+    /// (both above the band where tips float) and a hint at the bottom. It covers and blocks everything below.</summary>
     [TemplateBuilder]
     static GameObject BuildTemplate()
     {
@@ -27,10 +27,10 @@ public partial class LoadGameUI
         breathe.SineMoveFloatAmplitude = 6f;
 
         ui.SimpleBarUI = SimpleBarUI.Create("SimpleBarUI", root, new Vector2(760, 48));
-        UIStyle.Center((RectTransform)ui.SimpleBarUI.Transform, new Vector2(0, -190), new Vector2(760, 48));
+        UIStyle.Center((RectTransform)ui.SimpleBarUI.Transform, new Vector2(0, -120), new Vector2(760, 48));
 
         ui.ShowText = UIStyle.Text("ShowText", root, "", UIStyle.BodySize, UIStyle.Ink);
-        UIStyle.Center((RectTransform)ui.ShowText.Transform, new Vector2(0, -290), new Vector2(900, 70));
+        UIStyle.Center((RectTransform)ui.ShowText.Transform, new Vector2(0, -220), new Vector2(900, 70));
         ui.ShowText.Wrap = false;
 
         ui.TipsText = UIStyle.Text("TipsText", root, "小贴士：同名、同品质的物品可以合成升级", UIStyle.CaptionSize, UIStyle.InkSoft);

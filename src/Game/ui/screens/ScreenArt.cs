@@ -58,6 +58,23 @@ static class ScreenArt
         });
     }
 
+    /// <summary>A vertical fade, clear at one end and opaque at the other (tinted by the image colour), to lay over
+    /// the edge where a scrolling view cuts its content.</summary>
+    public static Sprite EdgeFade(bool opaqueAtBottom) => Get(opaqueAtBottom ? "FadeDown" : "FadeUp", () =>
+    {
+        const int h = 64;
+        var tex = new Texture(4, h, null, "ScreenArt_Fade" + (opaqueAtBottom ? "Down" : "Up"));
+        for (int y = 0; y < h; y++)
+        {
+            // Rows run top to bottom; a smooth step keeps the opaque end from looking like a hard band.
+            float t = y / (h - 1f);
+            if (!opaqueAtBottom) t = 1f - t;
+            float a = t * t * (3f - 2f * t);
+            for (int x = 0; x < 4; x++) Put(tex, x, y, a);
+        }
+        return Sprite.FromTexture(tex);
+    });
+
     static Sprite Get(string key, Func<Sprite> make)
     {
         lock (Cache)

@@ -3,7 +3,7 @@ using Engine;
 using KvFramwork;
 
 /// <summary>
-/// The composite widgets of the common screens, made of the style's pieces: pictures, round icon buttons, the close
+/// The composite widgets of the common screens, built from the style's shapes: pictures, round icon buttons, the close
 /// cross, volume sliders, on/off switches, scrolling text and the game's name.
 /// </summary>
 static class ScreenKit
@@ -176,11 +176,47 @@ static class ScreenKit
         layout.ChildControlHeight = true;
         layout.ChildForceExpandHeight = false;
 
+        layout.Padding = new RectOffset(0, (int)(ScrollBarWidth + UIStyle.Gap / 2), 0, (int)(ScrollFadeHeight / 2));
+
         var label = UIStyle.Text("Text", content, text, UIStyle.SmallSize, UIStyle.Ink, alignment: TextAnchor.UpperLeft);
         label.LineSpacing = 1.25f;
         scroll.Viewport = (RectTransform)view.Transform;
         scroll.Content = content;
+
+        // What shows that there is more: fades over the cut edges and a bar whose handle is the visible share.
+        var indicator = view.AddComponent<ScrollIndicator>();
+        indicator.Scroll = scroll;
+        indicator.FadeTop = EdgeFade("FadeTop", view.Transform, opaqueAtBottom: false).GameObject;
+        indicator.FadeBottom = EdgeFade("FadeBottom", view.Transform, opaqueAtBottom: true).GameObject;
+        var track = Shape("ScrollTrack", view.Transform, ScreenArt.Pill(), TrackColor, Vector2.Zero, sliced: true);
+        var trackRect = (RectTransform)track.Transform;
+        trackRect.AnchorMin = new Vector2(1, 0);
+        trackRect.AnchorMax = new Vector2(1, 1);
+        trackRect.Pivot = new Vector2(1, 0.5f);
+        trackRect.SizeDelta = new Vector2(ScrollBarWidth, -8);
+        var handle = Shape("ScrollHandle", track.Transform, ScreenArt.Pill(), UIStyle.InkSoft.WithAlpha(0.75f), Vector2.Zero, sliced: true);
+        var handleRect = (RectTransform)handle.Transform;
+        handleRect.AnchorMin = new Vector2(0, 0);
+        handleRect.AnchorMax = new Vector2(1, 0);
+        handleRect.SizeDelta = new Vector2(0, ScrollBarWidth);
+        indicator.Track = trackRect;
+        indicator.Handle = handleRect;
         return label;
+    }
+
+    const float ScrollBarWidth = 12f, ScrollFadeHeight = 72f;
+
+    // A panel-coloured fade across the view at its top or bottom edge, left of the bar.
+    static Image EdgeFade(string name, Transform view, bool opaqueAtBottom)
+    {
+        var fade = Shape(name, view, ScreenArt.EdgeFade(opaqueAtBottom), UIStyle.PanelFace, Vector2.Zero);
+        var rt = (RectTransform)fade.Transform;
+        float y = opaqueAtBottom ? 0f : 1f;
+        rt.AnchorMin = new Vector2(0, y);
+        rt.AnchorMax = new Vector2(1, y);
+        rt.Pivot = new Vector2(0.5f, y);
+        rt.SizeDelta = new Vector2(0, ScrollFadeHeight);
+        return fade;
     }
 
     /// <summary>The game's name in the display font with the buttons' hard shadow.</summary>

@@ -1,0 +1,28 @@
+using Engine;
+
+public partial class UIManager
+{
+    BottomPlayerInfoUI? _bottomPlayerInfoUI;
+    PlayerFightInfoUI? _playerFightInfoUI;
+
+    /// <summary>The open in-run bottom bar, or none; never opens it.</summary>
+    public BottomPlayerInfoUI? GetBottomPlayerInfoUI()
+    {
+        if (!_bottomPlayerInfoUI.Exists() || !_bottomPlayerInfoUI!.Open) _bottomPlayerInfoUI = FindByType<BottomPlayerInfoUI>();
+        return _bottomPlayerInfoUI;
+    }
+
+    /// <summary>The open player panel with the equipment zone, or none; never opens it.</summary>
+    public PlayerFightInfoUI? GetPlayerFightInfoUI()
+    {
+        if (!_playerFightInfoUI.Exists() || !_playerFightInfoUI!.Open) _playerFightInfoUI = FindByType<PlayerFightInfoUI>();
+        return _playerFightInfoUI;
+    }
+
+    /// <summary>Opens the bottom bar and the player panel of a run, bound to the run's role.</summary>
+    public void ShowRunPanels(RoleOutGameData role)
+    {
+        (GetBottomPlayerInfoUI() ?? ShowUIByType<BottomPlayerInfoUI>(UIType.BottomPlayerInfoUI))?.Init();
+        (GetPlayerFightInfoUI() ?? ShowUIByType<PlayerFightInfoUI>(UIType.FrontUI))?.Init(role);
+    }
+}

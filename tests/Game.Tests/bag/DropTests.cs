@@ -1,0 +1,189 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Drops through the real pointer path, branch by branch: money, lists, timings, sounds and tips.</summary>
+public class DropTests
+{
+    static string Layout(ItemContainerSaver c) =>
+        string.Join(" ", c.ItemOutGameDatas.OrderBy(i => i.GetPosIndex()).Select(i => i.Name + "@" + i.GetPosIndex()));
+
+    [Fact]
+    public void PlacingInsideTheBagMovesTheCardAndRaisesTheMoveOnce()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        t.ClearLog();
+        t.Drag(t.Card(item), BagTable.Cell(t.BagView, 3));
+        Assert.Equal("小@3", Layout(t.Bag));
+        Assert.Equal(new[] { "调整位置时: 小" }, t.Timings());
+        Assert.Equal(new[] { "放置" }, t.Sounds());
+        t.AssertConsistent();
+    }
+
+    [Theory]
+    // from, onto, right half, layout after
+    [InlineData(0, 2, false, "小2@1 小@2")]     // shift right: the neighbour slides left
+    [InlineData(4, 1, false, "小@1 中@2")]      // shift left: the medium one slides right
+    public void ShiftingInsideARowPushesTheCoveredCardsAside(int from, int onto, bool right, string expected)
+    {
+        using var t = new BagTable();
+        var dragged = t.Own(t.Bag, "小", from);
+        if (from == 0) t.Own(t.Bag, "小2", 2);
+        else t.Own(t.Bag, "中", 1);
+        t.OpenBag();
+        t.Drag(t.Card(dragged), BagTable.Cell(t.BagView, onto, right));
+        Assert.Equal(expected, Layout(t.Bag));
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void ALargeBagCardSwapsWithTheZoneCardsLyingInsideItsTarget()
+    {
+        using var t = new BagTable();
+        var large = t.Own(t.Bag, "大", 0);
+        t.Own(t.Zone, "小", 0);
+        t.Own(t.Zone, "中", 1);
+        t.OpenBag();
+        t.ClearLog();
+        t.Drag(t.Card(large), BagTable.Cell(t.ZoneView, 1));
+        Assert.Equal("大@0", Layout(t.Zone));
+        Assert.Equal("中@0 小@2", Layout(t.Bag));
+        Assert.Equal(new[] { "放置" }, t.Sounds());
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void MovingABagCardOntoFreeZoneCellsRaisesTheMoveTwice()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        t.ClearLog();
+        t.Drag(t.Card(item), BagTable.Cell(t.ZoneView, 4));
+        Assert.Equal("小@4", Layout(t.Zone));
+        Assert.Empty(t.Bag.ItemOutGameDatas);
+        Assert.Equal(new[] { "调整位置时: 小", "调整位置时: 小" }, t.Timings());
+        Assert.True(item.IsItemSkillActive() || item.GetItemSkill() == null);
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void SellingPaysTheSellingPriceAndRaisesTheItemsOwnTimingFirst()
+    {
+        using var t = new BagTable(money: 7);
+        var item = t.Own(t.Bag, "中", 3);
+        var fired = new List<string>();
+        item.GetRoleAdditionalActionsMgr().OnExpeditionActions!.SellEffect.AddAction(new MAction<ItemOutGameData>(0, _ => fired.Add("own"), item, null, null));
+        var price = item.GetPrice();
+        t.OpenBag();
+        t.ClearLog();
+        t.Drag(t.Card(item), BagTable.ZonePoint(t.Bottom.ShopSellItemUI!));
+        Assert.Equal(7 + price, t.Money);
+        Assert.Empty(t.Bag.ItemOutGameDatas);
+        Assert.Equal(new[] { "own" }, fired);
+        Assert.Equal(new[] { "出售此物品时: 中", "出售{X}{X}时: 中" }, t.Timings());
+        Assert.Equal(new[] { "卖东西" }, t.Sounds());
+        Assert.False(t.Card(item).GameObject.ActiveSelf);
+        t.AssertConsistent();
+    }
+
+    [Theory]
+    // money, bought, sound
+    [InlineData(100, true, "买东西")]
+    [InlineData(0, false, "放置")]
+    public void BuyingOntoZoneCellsPaysOnlyWithEnoughMoney(long money, bool bought, string sound)
+    {
+        using var t = new BagTable(money);
+        var stock = t.OpenShop("小");
+        var offer = stock.ItemOutGameDatas[0];
+        var price = offer.GetPrice();
+        t.ClearLog();
+        t.Drag(t.Card(offer), BagTable.Cell(t.ZoneView, 2));
+        Assert.Equal(bought ? money - price : money, t.Money);
+        Assert.Equal(bought ? "小@2" : "", Layout(t.Zone));
+        Assert.Equal(bought ? "" : "小@5", Layout(stock));
+        Assert.Equal(bought ? new[] { "购买{X}{X}时: 小", "调整位置时: 小", "调整位置时: 小" } : Array.Empty<string>(), t.Timings());
+        Assert.Equal(new[] { sound }, t.Sounds());
+        Assert.Equal(bought, PlayerManager.Instance.GetPlayerInGameSaver().CurrentGameObtainedItemNames.Contains("小"));
+        Assert.Equal(!bought, t.World.TipShown(ItemIcon.NoMoneyTip));
+        t.AssertConsistent(stock);
+    }
+
+    [Theory]
+    // bag cells taken before, bought
+    [InlineData(0, true)]
+    [InlineData(9, false)]
+    public void PuttingAShopCardIntoTheBagPaysOnlyWhenThereIsRoom(int taken, bool bought)
+    {
+        using var t = new BagTable(money: 100);
+        for (var c = 0; c < taken; c++) t.Own(t.Bag, "小2", c);
+        var before = Layout(t.Bag);
+        var stock = t.OpenShop("中");
+        var offer = stock.ItemOutGameDatas[0];
+        var price = offer.GetPrice();
+        t.ClearLog();
+        t.Drag(t.Card(offer), BagTable.ZonePoint(t.Panel.ShopPutToBagUI!));
+        Assert.Equal(bought ? 100 - price : 100, t.Money);
+        Assert.Equal(bought, t.Bag.ItemOutGameDatas.Contains(offer));
+        if (!bought)
+        {
+            Assert.Equal(before, Layout(t.Bag));
+            Assert.True(t.World.TipShown(ItemIcon.BagFullTip));
+            Assert.Contains(offer, stock.ItemOutGameDatas);
+        }
+        Assert.Empty(t.Timings());
+        t.AssertConsistent(stock);
+    }
+
+    [Fact]
+    public void ARejectedDropSendsTheCardBackAndRaisesNothing()
+    {
+        using var t = new BagTable();
+        var medium = t.Own(t.Bag, "中", 0);
+        t.Own(t.Zone, "中", 1);
+        t.OpenBag();
+        t.ClearLog();
+        // Half over the zone's medium card: a shift across two containers is refused.
+        t.Drag(t.Card(medium), BagTable.Cell(t.ZoneView, 1, right: false));
+        Assert.Equal("中@0", Layout(t.Bag));
+        Assert.Empty(t.Timings());
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void AReleaseBelowTheThresholdChangesNothingAndMountsTheCardBack()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 2);
+        t.OpenBag();
+        var card = t.Card(item);
+        var at = ((RectTransform)card.Transform).WorldCenter;
+        t.ClearLog();
+        t.World.Host.Drag(at, at + new Vector2(14, 0), 2);
+        t.Settle();
+        Assert.Equal("小@2", Layout(t.Bag));
+        Assert.Same(t.BagView.GetGridUI(2)!.ItemParentTf, card.Transform.Parent);
+        Assert.Empty(t.Timings());
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void TheRoundsLockBlocksDraggingAndTapping()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        FightManager.IsItemInteractionLocked = true;
+        try
+        {
+            t.Drag(t.Card(item), BagTable.Cell(t.BagView, 5));
+            t.World.Tap(((RectTransform)t.Card(item).Transform).WorldCenter);
+            t.Settle();
+            Assert.Equal("小@0", Layout(t.Bag));
+            Assert.Null(t.World.Open<ItemInfoPanelUI>());
+        }
+        finally { FightManager.IsItemInteractionLocked = false; }
+        t.AssertConsistent();
+    }
+}
