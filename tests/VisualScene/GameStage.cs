@@ -47,6 +47,24 @@ public static class GameStage
     /// <summary>A new run of the first character, which opens its first stage as the character selection does.</summary>
     public static void StartRun() => PlayerManager.Instance.EnterGame(true, FirstCharacter(), 0);
 
+    /// <summary>
+    /// A player some way into the game: stars to spend, two difficulties won, the panda with two runs behind it and
+    /// a few strengthening levels, and a few items in the encyclopedia.
+    /// </summary>
+    public static void Progress()
+    {
+        var archive = ArchiveManager.Instance.GetArchiveSaver()!;
+        archive.ArchivePlayerInGameSaver!.StarNumber = 42;
+        archive.ArchivePlayerInGameSaver.GlobalUnlockDataRecorder!.CurrentUnlockDifficulty = 3;
+        var panda = FirstCharacter();
+        panda.GameCount = 1;
+        panda.PassDifficulty = 2;
+        var levels = panda.CharacterStrengthensSaver.SingleCharacterStrengthenSavers;
+        levels[0].Level = 2;
+        levels[2].Level = levels[2].GetMaxLevel();
+        foreach (var name in new[] { "番茄", "盐", "炒锅", "蒸笼" }) archive.ArchiveItemEncyclopediaSaver!.AddItemName(name);
+    }
+
     /// <summary>The title screen as the start-up opens it.</summary>
     public static EnterGameUI? Title(UIManager ui)
     {

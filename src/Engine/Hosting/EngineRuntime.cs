@@ -20,6 +20,9 @@ public sealed class EngineRuntime : IDisposable
 
     public static bool HasCurrent => _current != null;
 
+    /// <summary>The current runtime, without making one.</summary>
+    public static EngineRuntime? CurrentOrNull => _current;
+
     readonly SortedList<(FramePhase, int, int), EngineSystem> _systems = new();
     readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     readonly Dictionary<Type, object> _services = new();

@@ -20,6 +20,13 @@ public abstract class EngineObject
     /// <summary>True once the object was actually destroyed (at the end of the frame of a deferred destroy).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The runtime a scene object was made in (none for assets). Process-wide caches (the game's singletons) check it, so an
+    /// object left behind by a runtime that is no longer current is never handed to the next one.</summary>
+    public virtual EngineRuntime? Runtime => null;
+
+    /// <summary>True when the object was made in the runtime that is current now.</summary>
+    public bool InCurrentRuntime => Runtime == null || ReferenceEquals(Runtime, EngineRuntime.CurrentOrNull);
+
     /// <summary>Destroys at the end of the current frame (or after <paramref name="delay"/> game seconds).</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {

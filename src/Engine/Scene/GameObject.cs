@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class GameObject : EngineObject
 {
     readonly List<Component> _components = new();
+    readonly EngineRuntime _runtime;
     bool _activeSelf = true;
     bool _activeInHierarchy;
     internal Scene? RootScene;
@@ -20,6 +21,7 @@ public sealed class GameObject : EngineObject
     public GameObject(string name, Transform? parent, params Type[] components)
     {
         Name = name;
+        _runtime = EngineRuntime.Current;
         bool rect = components.Any(t => typeof(Transform).IsAssignableFrom(t));
         var transformType = rect ? components.First(t => typeof(Transform).IsAssignableFrom(t)) : typeof(Transform);
         Transform = (Transform)Activator.CreateInstance(transformType)!;
@@ -42,6 +44,7 @@ public sealed class GameObject : EngineObject
     internal GameObject(string name, Transform transform, bool activeSelf)
     {
         Name = name;
+        _runtime = EngineRuntime.Current;
         _activeSelf = activeSelf;
         Transform = transform;
         transform.Attach(this);
@@ -49,6 +52,7 @@ public sealed class GameObject : EngineObject
     }
 
     public Scene? Scene => Transform.Root.GameObject.RootScene;
+    public override EngineRuntime? Runtime => _runtime;
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;

@@ -25,7 +25,8 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
 
             lock (locker)
             {
-                if (!instance.Exists())
+                // A manager of an earlier runtime (a closed test world, say) is not this runtime's manager.
+                if (!instance.Exists() || !instance.InCurrentRuntime)
                 {
                     instance = FindObjectOfType<T>();
                     var count = FindObjectsOfType<T>().Length;

@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>The characters section: one record per row of the roles table, in table order.</summary>
 public class ArchiveCharactersSaver
 {
@@ -30,7 +32,15 @@ public class ArchiveCharactersSaver
             if (record.InitUnlock()) record.UnLock = true;
             SingleCharacterSavers.Add(record);
         }
+        foreach (var record in SingleCharacterSavers)
+            if (!record.HasRow())
+                Log.Warning($"[ArchiveCharactersSaver] 角色存档 {record.ID} 在角色表中已没有对应行，保留存档但不再提供选择");
     }
+
+    /// <summary>The records whose character the roles table still has, in list order: the ones a player may pick.</summary>
+    public List<SingleCharacterSaver> GetOfferedCharacterSavers() => SingleCharacterSavers.Where(s => s.HasRow()).ToList();
+
+    public SingleCharacterSaver? FindSingleCharacterSaverByIndex(int index) => SingleCharacterSavers.FirstOrDefault(s => s.GetIndex() == index);
 
     public SingleCharacterSaver? FindSingleCharacterSaverByID(string id) => SingleCharacterSavers.FirstOrDefault(s => s.ID == id);
 

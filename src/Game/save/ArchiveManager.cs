@@ -12,6 +12,10 @@ public class ArchiveManager : MonoSingleton<ArchiveManager>
     public ArchiveSaver? ArchiveSaver { get; private set; }
 
     ArchivePlayerBoolCheckSaver? _archivePlayerBoolCheckSaver;
+    // Parts of the save found damaged and reset, not yet told to the player.
+    readonly List<string> _resetSectionsToTell = new();
+
+    public const string ResetNoticeFormat = "存档中以下部分无法读取，已恢复为初始状态，原内容已另行保存：\n{0}";
 
     public ArchiveSaver? GetArchiveSaver() => ArchiveSaver;
 
@@ -43,6 +47,7 @@ public class ArchiveManager : MonoSingleton<ArchiveManager>
         if (handedIn) await InitOnLoadFromCloud(archiveSaver);
         else await archiveSaver.LoadArchiveAsync(loadGameUI);
         _ = archiveSaver.InitOnLoad();
+        _resetSectionsToTell.AddRange(archiveSaver.DamagedSections.Select(d => d.Section));
         loadGameUI?.SetText("读取存档", 1f);
         await FrameAwait.NextFrame();
         return false;
@@ -75,7 +80,8 @@ public class ArchiveManager : MonoSingleton<ArchiveManager>
     public ArchivePlayerBoolCheckSaver GetArchivePlayerBoolCheckSaver()
     {
         if (_archivePlayerBoolCheckSaver != null) return _archivePlayerBoolCheckSaver;
-        _archivePlayerBoolCheckSaver = SaverSystem.LoadSaverByType<ArchivePlayerBoolCheckSaver>();
+        _archivePlayerBoolCheckSaver = ArchiveSectionReader.Read<ArchivePlayerBoolCheckSaver>(out var keptCopyKey);
+        if (keptCopyKey != null) _resetSectionsToTell.Add(nameof(ArchivePlayerBoolCheckSaver));
         if (_archivePlayerBoolCheckSaver == null)
         {
             _archivePlayerBoolCheckSaver = new ArchivePlayerBoolCheckSaver(true);
@@ -85,4 +91,31 @@ public class ArchiveManager : MonoSingleton<ArchiveManager>
     }
 
     public void SaveArchivePlayerBoolCheckSaver() => SaverSystem.SaveSaverByType(GetArchivePlayerBoolCheckSaver());
+
+    /// <summary>Tells the player, once, which parts of the save were damaged and reset (their old values are kept).</summary>
+    public void ShowResetNoticeOnce()
+    {
+        if (_resetSectionsToTell.Count == 0) return;
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, ResetNoticeFormat,
+            string.Join("、", _resetSectionsToTell.Distinct().Select(SectionDisplayName)));
+        _resetSectionsToTell.Clear();
+        UIManager.Instance.ShowConfirmUI(null, text, canCancel: false);
+    }
+
+    /// <summary>What the player calls a part of the save.</summary>
+    public static string SectionDisplayName(string section) => section switch
+    {
+        nameof(ArchiveRandomSaver) => "随机数",
+        nameof(ArchivePlayerInGameSaver) => "星星与当前对局",
+        nameof(ArchivePlayerOutGameSaver) => "全局强化",
+        nameof(ArchiveCharactersSaver) => "角色",
+        nameof(ArchiveTutorialSaver) => "教程",
+        nameof(ArchiveFightSaver) => "回合",
+        nameof(ArchiveMainRoleSaver) => "主角",
+        nameof(ArchiveAdvertisingSaver) => "广告",
+        nameof(ArchiveSettingSaver) => "设置",
+        nameof(ArchiveItemEncyclopediaSaver) => "图鉴",
+        nameof(ArchivePlayerBoolCheckSaver) => "用户协议与防沉迷记录",
+        _ => section,
+    };
 }

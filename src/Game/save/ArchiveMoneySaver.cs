@@ -14,6 +14,11 @@ public class ArchiveMoneySaver
 
     public ArchiveMoneySaver() { }
 
+    public ArchiveMoneySaver(Action? onUseMoney) => OnUseMoney = onUseMoney;
+
+    /// <summary>Binds the change callback again after loading (it is not stored).</summary>
+    public void InitOnLoad(Action? onUseMoney) => OnUseMoney = onUseMoney;
+
     public void AddMoney(long number, bool save, bool updateUI)
     {
         if (number < 0)

@@ -12,6 +12,11 @@ public class ArchivePlayerInGameSaver
     public PlayerInGameSaver? PlayerInGameSaver { get; set; }
     public int StarNumber { get; set; }
     public InGameStage InGameStage { get; set; }
+    /// <summary>Runs started with this save; the next run takes the following number.</summary>
+    public int StartedRunCount { get; set; }
+
+    public const string NegativeStarError = "星星无法小于0";
+    public const string NotEnoughStarTip = "没有足够的星星";
 
     public ArchivePlayerInGameSaver() { }
 
@@ -35,7 +40,7 @@ public class ArchivePlayerInGameSaver
     /// <summary>A new run of the character replaces any saved one and opens at the hour selection.</summary>
     public void FirstEnterGame(SingleCharacterSaver singleCharacterSaver, int difficulty)
     {
-        PlayerInGameSaver = new PlayerInGameSaver(singleCharacterSaver, difficulty);
+        PlayerInGameSaver = new PlayerInGameSaver(singleCharacterSaver, difficulty) { RunNumber = ++StartedRunCount };
         PlayerInGameSaver.SetRoleOutGameData(singleCharacterSaver);
         InGameStage = InGameStage.HourSelection;
         PlayerManager.Instance.LoadInGameStage(InGameStage);
@@ -43,9 +48,14 @@ public class ArchivePlayerInGameSaver
         OpenPlayerPanels();
     }
 
-    /// <summary>Continues the saved run at its stage.</summary>
+    /// <summary>Continues the saved run at its stage; a stage the game does not know resumes at the hour selection.</summary>
     public void LoadGame()
     {
+        if (!Enum.IsDefined(InGameStage))
+        {
+            Log.Error($"[ArchivePlayerInGameSaver] 存档的阶段 {(int)InGameStage} 无效，从选择时段继续");
+            InGameStage = InGameStage.HourSelection;
+        }
         PlayerManager.Instance.LoadInGameStage(InGameStage);
         ArchiveManager.Instance.SaveInGameSaver();
         OpenPlayerPanels();
@@ -55,6 +65,40 @@ public class ArchivePlayerInGameSaver
     {
         InGameStage = inGameStage;
         if (save) ArchiveManager.Instance.SaveInGameSaver();
+    }
+
+    /// <summary>Adds to the balance; no check, no save, no display.</summary>
+    public void AddStarNumber(int number) => StarNumber += number;
+
+    /// <summary>
+    /// Pays <paramref name="number"/> stars when the balance allows it (only checks when not <paramref name="use"/>),
+    /// refreshes the star counters and, with <paramref name="save"/>, writes this section.
+    /// </summary>
+    public bool TryUseStar(int number, bool use, bool save)
+    {
+        if (number < 0)
+        {
+            Log.Error(NegativeStarError);
+            return false;
+        }
+        if (StarNumber < number)
+        {
+            UIManager.Instance.ShowTip(NotEnoughStarTip);
+            return false;
+        }
+        if (!use) return true;
+        StarNumber -= number;
+        UpdateStarUI();
+        if (save) ArchiveManager.Instance.SaveInGameSaver();
+        return true;
+    }
+
+    /// <summary>The open star counters count to the new balance.</summary>
+    public void UpdateStarUI()
+    {
+        if (UIManager.Existing is not { } ui) return;
+        if (ui.FindByType<SelectCharacterUI>() is { Open: true } selection) selection.OwingStarUI?.ShowText(true);
+        if (ui.FindByType<GloballyOutGameStrengthUI>() is { Open: true } strength) strength.OwingStarUI?.ShowText(true);
     }
 
     // The bottom player-info panel and the player fight-info panel belong to the round screens, which are not

@@ -46,25 +46,45 @@ public class ArchiveSaver
         ArchiveItemEncyclopediaSaver ??= new ArchiveItemEncyclopediaSaver();
     }
 
+    /// <summary>Sections the load found damaged, each with the key that keeps its old value; not stored.</summary>
+    public List<(string Section, string KeptCopyKey)> DamagedSections { get; } = new();
+
     /// <summary>
     /// Lets each loaded section rebuild what is not stored: the characters first, because the run's role links
-    /// back to its character's record. A failure is logged and ends the task; later sections stay as loaded.
+    /// back to its character's record. A section that fails is logged by name and the others still rebuild; the
+    /// task then ends failed with the first failure.
     /// </summary>
-    public Task InitOnLoad()
+    public Task InitOnLoad() => InitEach(new (string, Action?)[]
     {
-        try
+        (nameof(ArchiveCharactersSaver), ArchiveCharactersSaver == null ? null : ArchiveCharactersSaver.InitOnLoad),
+        (nameof(ArchivePlayerInGameSaver), ArchivePlayerInGameSaver == null ? null : ArchivePlayerInGameSaver.InitOnLoad),
+        (nameof(ArchivePlayerOutGameSaver), ArchivePlayerOutGameSaver == null ? null : ArchivePlayerOutGameSaver.InitOnLoad),
+        (nameof(ArchiveTutorialSaver), ArchiveTutorialSaver == null ? null : ArchiveTutorialSaver.InitOnLoad),
+        (nameof(ArchiveFightSaver), ArchiveFightSaver == null ? null : ArchiveFightSaver.InitOnLoad),
+        (nameof(ArchiveMainRoleSaver), ArchiveMainRoleSaver == null ? null : ArchiveMainRoleSaver.InitOnLoad),
+        (nameof(ArchiveAdvertisingSaver), ArchiveAdvertisingSaver == null ? null : ArchiveAdvertisingSaver.LoadInit),
+        (nameof(ArchiveItemEncyclopediaSaver), ArchiveItemEncyclopediaSaver == null ? null : ArchiveItemEncyclopediaSaver.InitOnLoad),
+    });
+
+    /// <summary>Runs each section's rebuild in turn; one that throws is logged by name and the rest still run.</summary>
+    internal static Task InitEach(IEnumerable<(string Section, Action? Init)> sections)
+    {
+        Exception? first = null;
+        foreach (var (section, init) in sections)
         {
-            ArchiveCharactersSaver?.InitOnLoad();
-            ArchivePlayerInGameSaver?.InitOnLoad();
-            ArchivePlayerOutGameSaver?.InitOnLoad();
-            return Task.CompletedTask;
+            if (init == null) continue;
+            try
+            {
+                init();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"初始化失败: {section}: " + ex.Message);
+                Log.Error("堆栈跟踪: " + ex.StackTrace);
+                first ??= ex;
+            }
         }
-        catch (Exception ex)
-        {
-            Log.Error("初始化失败: " + ex.Message);
-            Log.Error("堆栈跟踪: " + ex.StackTrace);
-            return Task.FromException(ex);
-        }
+        return first == null ? Task.CompletedTask : Task.FromException(first);
     }
 
     /// <summary>Writes the ten sections and the slot's marker as one batch: a crash leaves the whole previous save or
@@ -89,58 +109,91 @@ public class ArchiveSaver
     public void SaveArchiveRandomSaver(bool setState)
     {
         if (setState) ArchiveRandomSaver?.SetMRandomState();
-        SaverSystem.SaveSaverByType(ArchiveRandomSaver);
+        Write(ArchiveRandomSaver);
     }
 
-    public void SaveArchivePlayerInGameSaver() => SaverSystem.SaveSaverByType(ArchivePlayerInGameSaver);
+    public void SaveArchivePlayerInGameSaver() => Write(ArchivePlayerInGameSaver);
 
-    public void SaveArchivePlayerOutGameSaver() => SaverSystem.SaveSaverByType(ArchivePlayerOutGameSaver);
+    public void SaveArchivePlayerOutGameSaver() => Write(ArchivePlayerOutGameSaver);
 
     public void SaveArchiveCharacterSaver()
     {
         Log.Info("保存角色存档");
-        SaverSystem.SaveSaverByType(ArchiveCharactersSaver);
+        Write(ArchiveCharactersSaver);
     }
 
-    public void SaveArchiveTutorialSaver() => SaverSystem.SaveSaverByType(ArchiveTutorialSaver);
+    public void SaveArchiveTutorialSaver() => Write(ArchiveTutorialSaver);
 
-    public void SaveArchiveFightSaver() => SaverSystem.SaveSaverByType(ArchiveFightSaver);
+    public void SaveArchiveFightSaver() => Write(ArchiveFightSaver);
 
-    public void SaveArchiveMainCharacterSaver() => SaverSystem.SaveSaverByType(ArchiveMainRoleSaver);
+    public void SaveArchiveMainCharacterSaver() => Write(ArchiveMainRoleSaver);
 
-    public void SaveArchiveAdvertisingSaver() => SaverSystem.SaveSaverByType(ArchiveAdvertisingSaver);
+    public void SaveArchiveAdvertisingSaver() => Write(ArchiveAdvertisingSaver);
 
-    public void SaveArchiveSettingSaver() => SaverSystem.SaveSaverByType(ArchiveSettingSaver);
+    public void SaveArchiveSettingSaver() => Write(ArchiveSettingSaver);
 
-    public void SaveArchiveItemEncyclopediaSaver() => SaverSystem.SaveSaverByType(ArchiveItemEncyclopediaSaver);
+    public void SaveArchiveItemEncyclopediaSaver() => Write(ArchiveItemEncyclopediaSaver);
+
+    void SaveSection(string section)
+    {
+        switch (section)
+        {
+            case nameof(ArchiveRandomSaver): SaveArchiveRandomSaver(false); break;
+            case nameof(ArchivePlayerInGameSaver): SaveArchivePlayerInGameSaver(); break;
+            case nameof(ArchivePlayerOutGameSaver): SaveArchivePlayerOutGameSaver(); break;
+            case nameof(ArchiveCharactersSaver): SaveArchiveCharacterSaver(); break;
+            case nameof(ArchiveTutorialSaver): SaveArchiveTutorialSaver(); break;
+            case nameof(ArchiveFightSaver): SaveArchiveFightSaver(); break;
+            case nameof(ArchiveMainRoleSaver): SaveArchiveMainCharacterSaver(); break;
+            case nameof(ArchiveAdvertisingSaver): SaveArchiveAdvertisingSaver(); break;
+            case nameof(ArchiveSettingSaver): SaveArchiveSettingSaver(); break;
+            case nameof(ArchiveItemEncyclopediaSaver): SaveArchiveItemEncyclopediaSaver(); break;
+        }
+    }
 
     /// <summary>The stored random section, whose stream becomes the game's stream.</summary>
     public void LoadArchiveRandomSaver()
     {
-        ArchiveRandomSaver = SaverSystem.LoadSaverByType<ArchiveRandomSaver>();
+        ArchiveRandomSaver = Read<ArchiveRandomSaver>();
         if (ArchiveRandomSaver == null) return;
         if (ArchiveRandomSaver.BuildZoneRandom?.MRandomState == null) ArchiveRandomSaver.CheckAndInitRandom();
         else ArchiveRandomSaver.BuildZoneRandom.SetGameGameConfigManagerMRandom();
     }
 
-    public void LoadArchivePlayerInGameSaver() => ArchivePlayerInGameSaver = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>();
+    public void LoadArchivePlayerInGameSaver() => ArchivePlayerInGameSaver = Read<ArchivePlayerInGameSaver>();
 
-    public void LoadArchivePlayerOutGameSaver() => ArchivePlayerOutGameSaver = SaverSystem.LoadSaverByType<ArchivePlayerOutGameSaver>();
+    public void LoadArchivePlayerOutGameSaver() => ArchivePlayerOutGameSaver = Read<ArchivePlayerOutGameSaver>();
 
-    public void LoadArchiveCharacterSaver() => ArchiveCharactersSaver = SaverSystem.LoadSaverByType<ArchiveCharactersSaver>();
+    public void LoadArchiveCharacterSaver() => ArchiveCharactersSaver = Read<ArchiveCharactersSaver>();
 
-    public void LoadArchiveTutorialSaver() => ArchiveTutorialSaver = SaverSystem.LoadSaverByType<ArchiveTutorialSaver>();
+    public void LoadArchiveTutorialSaver() => ArchiveTutorialSaver = Read<ArchiveTutorialSaver>();
 
-    public void LoadArchiveFightSaver() => ArchiveFightSaver = SaverSystem.LoadSaverByType<ArchiveFightSaver>();
+    public void LoadArchiveFightSaver() => ArchiveFightSaver = Read<ArchiveFightSaver>();
 
-    public void LoadArchiveMainCharacterSaver() => ArchiveMainRoleSaver = SaverSystem.LoadSaverByType<ArchiveMainRoleSaver>();
+    public void LoadArchiveMainCharacterSaver() => ArchiveMainRoleSaver = Read<ArchiveMainRoleSaver>();
 
-    public void LoadArchiveAdvertisingSaver() => ArchiveAdvertisingSaver = SaverSystem.LoadSaverByType<ArchiveAdvertisingSaver>();
+    public void LoadArchiveAdvertisingSaver() => ArchiveAdvertisingSaver = Read<ArchiveAdvertisingSaver>();
 
-    public void LoadArchiveSettingSaver() => ArchiveSettingSaver = SaverSystem.LoadSaverByType<ArchiveSettingSaver>();
+    public void LoadArchiveSettingSaver() => ArchiveSettingSaver = Read<ArchiveSettingSaver>();
 
     public void LoadArchiveItemEncyclopediaSaver() =>
-        ArchiveItemEncyclopediaSaver = SaverSystem.LoadSaverByType<ArchiveItemEncyclopediaSaver>();
+        ArchiveItemEncyclopediaSaver = Read<ArchiveItemEncyclopediaSaver>();
+
+    /// <summary>Raised after each section write with the section's key; tests follow the write order with it.</summary>
+    internal static event Action<string>? SectionWritten;
+
+    static void Write<T>(T? section) where T : class
+    {
+        SaverSystem.SaveSaverByType(section);
+        SectionWritten?.Invoke(typeof(T).Name);
+    }
+
+    T? Read<T>() where T : class
+    {
+        var record = ArchiveSectionReader.Read<T>(out var keptCopyKey);
+        if (keptCopyKey != null) DamagedSections.Add((typeof(T).Name, keptCopyKey));
+        return record;
+    }
 
     /// <summary>Reads the sections one frame apart, then recreates those the store lacked or could not read.</summary>
     public async Task LoadArchiveAsync(ILoadingScreen? loadGameUI)
@@ -160,6 +213,9 @@ public class ArchiveSaver
             await DoSection(loadGameUI, "加载图鉴存档", progress.Next(), LoadArchiveItemEncyclopediaSaver);
             loadGameUI?.SetText("检查存档并初始化", 0.97f);
             CheckArchiveAndInit();
+            // A reset section is stored at once (its old value is kept apart), so the next start does not find it
+            // damaged again.
+            foreach (var (section, _) in DamagedSections) SaveSection(section);
         }
         catch (Exception ex)
         {

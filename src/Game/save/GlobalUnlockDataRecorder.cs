@@ -30,6 +30,36 @@ public class GlobalUnlockDataRecorder
         _currentGameWinCounts = Enum.GetValues<ObjectRarity>().ToDictionary(r => r, _ => 0);
     }
 
+    /// <summary>
+    /// At a round's end: the lowest cool-down and the highest critical chance among the equipment zone's items. The
+    /// round's score joins the bests once the round screen reports it (<see cref="OnRoundScore"/>).
+    /// </summary>
+    public void OnRoundEnd()
+    {
+        foreach (var item in PlayerManager.Instance.GetAllItems(true, false))
+        {
+            var properties = item.TotalItemPropertyData;
+            if (properties == null) continue;
+            _currentGameLowestCooldown = Math.Min(_currentGameLowestCooldown, properties.GetValue(ItemPropertyType.CoolDown));
+            _currentGameHighestCrit = Math.Max(_currentGameHighestCrit, properties.GetValue(ItemPropertyType.Critical));
+        }
+    }
+
+    public void OnRoundScore(float score)
+    {
+        if (score <= _currentGameHighestScore) return;
+        Engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[GlobalUnlockDataRecorder] Score 更新: {0} -> {1}", _currentGameHighestScore, score));
+        _currentGameHighestScore = score;
+    }
+
+    /// <summary>A won round that is not a replay: a diamond or better rank counts towards the diamond wins.</summary>
+    public void OnWin(ObjectRarity rarity)
+    {
+        if (rarity > ObjectRarity.黄金) CurrentGameDiamondWinCount++;
+        if (_currentGameWinCounts.ContainsKey(rarity)) _currentGameWinCounts[rarity]++;
+    }
+
     public int GetCurrentGameWinCount(ObjectRarity rarity) => _currentGameWinCounts.TryGetValue(rarity, out var n) ? n : 0;
 
     public void OnGameEnd()

@@ -6,10 +6,20 @@ public class PlayerInGameSaver
     public int GameScore { get; set; }
     public int Difficulty { get; set; }
     public RoleOutGameData? RoleOutGameData { get; set; }
+    /// <summary>Never set by the run: the resume point is the run-level record's.</summary>
+    public InGameStage InGameStage { get; set; }
     public bool EndGame { get; set; }
     public HourSelectionSaver HourSelectionSaver { get; set; } = new();
+    /// <summary>The shop card chosen last: the filter of the shop's stock.</summary>
+    public string HourSelectionShopFilter { get; set; } = "";
+    /// <summary>Upgrade cards chosen in this run.</summary>
+    public int HourSelectionUpgradeCount { get; set; }
     /// <summary>Names of the items obtained in this run, each once.</summary>
     public List<string> CurrentGameObtainedItemNames { get; set; } = new();
+    /// <summary>Which run of the save this is (from 1), so its end is counted once per character.</summary>
+    public int RunNumber { get; set; }
+
+    Action? _afterRewardAction;
 
     public PlayerInGameSaver() { }
 
@@ -17,8 +27,10 @@ public class PlayerInGameSaver
     {
         Difficulty = difficulty;
         RoleName = singleCharacterSaver.GetName();
-        HourSelectionSaver = new HourSelectionSaver();
+        InitOnInGame();
     }
+
+    void InitOnInGame() => HourSelectionSaver = new HourSelectionSaver();
 
     /// <summary>Builds the run's role: properties, containers, starting skills, then the starting money.</summary>
     public void SetRoleOutGameData(SingleCharacterSaver singleCharacterSaver)
@@ -29,10 +41,13 @@ public class PlayerInGameSaver
         RoleOutGameData.InitInComeAndMoney();
     }
 
+    /// <summary>A loaded run waits for no reward: whatever it was doing, its callback is gone.</summary>
     public void InitOnLoad()
     {
+        _afterRewardAction = null;
         HourSelectionSaver ??= new HourSelectionSaver();
         CurrentGameObtainedItemNames ??= new List<string>();
+        HourSelectionShopFilter ??= "";
         RoleOutGameData?.InitOnLoad();
     }
 
@@ -43,4 +58,12 @@ public class PlayerInGameSaver
         EndGame = endGame;
         ArchiveManager.Instance.SaveInGameSaver();
     }
+
+    public void SetInGameStage(InGameStage inGameStage) => InGameStage = inGameStage;
+
+    public void SetAfterRewardAction(Action? action) => _afterRewardAction = action;
+
+    public Action? GetAfterRewardAction() => _afterRewardAction;
+
+    public void ClearAfterRewardAction() => _afterRewardAction = null;
 }

@@ -5,8 +5,9 @@ using KvFramwork;
 public partial class SelectCharacterUI
 {
     /// <summary>
-    /// A paper page: the heading, the selected chef on a plate of light with its name, starting values and skill on a
-    /// panel, the row of character cards, the difficulty, and back (grey, left) and start (orange, right) at the bottom.
+    /// A paper page, top to bottom: the heading with the star counter on its right, the selected character's panel
+    /// and its strengthening, the row of character cards, the difficulty with − and +, and back (grey, left) and start
+    /// (orange, right) at the bottom. In debug mode a star input sits over the heading.
     /// </summary>
     [TemplateBuilder]
     static GameObject BuildTemplate()
@@ -15,35 +16,19 @@ public partial class SelectCharacterUI
         var root = ui.Transform;
         UIStyle.Background("Bg", root, UIStyle.BackgroundTint).RaycastTarget = true;
 
-        var title = UIStyle.Title("Title", root, "选择角色", UIStyle.TitleSize);
-        UIStyle.Place((RectTransform)title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(900, 130));
+        var title = UIStyle.Title("Title", root, "选择角色", UIStyle.HeadingSize + 8);
+        UIStyle.Place((RectTransform)title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(600, 100));
+        ui.OwingStarUI = OwingStarUI.Create(root);
+        UIStyle.Place((RectTransform)ui.OwingStarUI.Transform, new Vector2(1f, 1f), new Vector2(-50, -38), OwingStarUI.Size);
 
-        var plate = ScreenKit.Shape("Plate", root, ScreenArt.Disc(256), UIStyle.Hex("FFE6C2"), new Vector2(420, 420));
-        UIStyle.Place((RectTransform)plate.Transform, new Vector2(0.5f, 1f), new Vector2(0, -280), new Vector2(420, 420));
-        ui.Pose = new GameObject("Pose", root, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
-        ui.Pose.PreserveAspect = true;
-        ui.Pose.RaycastTarget = false;
-        UIStyle.Place((RectTransform)ui.Pose.Transform, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(280, 380));
-
-        // Top to bottom: title, pose, this panel, the character cards, the difficulty, the buttons; none overlap.
-        var info = UIStyle.Panel("Info", root, new Vector2(920, 340));
-        UIStyle.Place((RectTransform)info.Transform, new Vector2(0.5f, 1f), new Vector2(0, -730), new Vector2(920, 340));
-        ui.SelectNameText = UIStyle.Title("NameText", info.Transform, "");
-        UIStyle.Place((RectTransform)ui.SelectNameText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -UIStyle.PanelPadding + 16), new Vector2(800, 80));
-        ui.PropertyText = UIStyle.Text("PropertyText", info.Transform, "", UIStyle.SmallSize);
-        UIStyle.Place((RectTransform)ui.PropertyText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(820, 60));
-        ui.SkillText = UIStyle.Text("SkillText", info.Transform, "", UIStyle.SmallSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.SkillText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(820, 64));
-        ui.SkillText.BestFit = true;
-        ui.SkillText.MinFontSize = UIStyle.CaptionSize;
-        ui.SkillText.MaxFontSize = UIStyle.SmallSize;
-        ui.PassDifficultText = UIStyle.Text("PassDifficultText", info.Transform, "", UIStyle.CaptionSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.PassDifficultText.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(800, 44));
+        ui.SelectCharacterInfo = SelectCharacterInfoUI.Create(root);
+        UIStyle.Place((RectTransform)ui.SelectCharacterInfo.Transform, new Vector2(0.5f, 1f), new Vector2(0, -150),
+            new Vector2(SelectCharacterInfoUI.Width, SelectCharacterInfoUI.Height));
 
         var cards = UIStyle.Rect("CharactersContentTf", root);
-        UIStyle.Place(cards, new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(920, SingleSelectCharacterUI.CardHeight));
+        UIStyle.Place(cards, new Vector2(0.5f, 0f), new Vector2(0, 424), new Vector2(980, SingleSelectCharacterUI.CardHeight));
         var row = cards.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = UIStyle.Gap;
+        row.Spacing = 20;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
@@ -52,21 +37,27 @@ public partial class SelectCharacterUI
         ui.CharactersContentTf = cards;
 
         var difficulty = UIStyle.Rect("ChangeDifficultTf", root);
-        UIStyle.Place(difficulty, new Vector2(0.5f, 0f), new Vector2(0, 370), new Vector2(700, UIStyle.SmallButtonHeight));
+        UIStyle.Place(difficulty, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(600, UIStyle.SmallButtonHeight));
         ui.ChangeDifficultTf = difficulty;
-        ui.ReduceDifficultBtn = UIStyle.Button("ReduceDifficultBtn", difficulty, "-", new Vector2(UIStyle.SmallButtonHeight, UIStyle.SmallButtonHeight), primary: false);
-        UIStyle.Place((RectTransform)ui.ReduceDifficultBtn.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(UIStyle.SmallButtonHeight, UIStyle.SmallButtonHeight));
-        ui.AddDifficultBtn = UIStyle.Button("AddDifficultBtn", difficulty, "+", new Vector2(UIStyle.SmallButtonHeight, UIStyle.SmallButtonHeight));
-        UIStyle.Place((RectTransform)ui.AddDifficultBtn.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(UIStyle.SmallButtonHeight, UIStyle.SmallButtonHeight));
+        var small = new Vector2(UIStyle.SmallButtonHeight, UIStyle.SmallButtonHeight);
+        ui.ReduceDifficultBtn = UIStyle.Button("ReduceDifficultBtn", difficulty, "-", small);
+        UIStyle.Place((RectTransform)ui.ReduceDifficultBtn.Transform, new Vector2(0f, 0.5f), Vector2.Zero, small);
+        ui.AddDifficultBtn = UIStyle.Button("AddDifficultBtn", difficulty, "+", small);
+        UIStyle.Place((RectTransform)ui.AddDifficultBtn.Transform, new Vector2(1f, 0.5f), Vector2.Zero, small);
         ui.CurrentDifficultText = UIStyle.Text("CurrentDifficultText", root, "难度0", UIStyle.BodySize);
-        UIStyle.Place((RectTransform)ui.CurrentDifficultText.Transform, new Vector2(0.5f, 0f), new Vector2(0, 370), new Vector2(420, UIStyle.SmallButtonHeight));
+        UIStyle.Place((RectTransform)ui.CurrentDifficultText.Transform, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(360, UIStyle.SmallButtonHeight));
 
         ui.BackBtn = UIStyle.Button("BackBtn", root, "返回", primary: false);
-        UIStyle.Place((RectTransform)ui.BackBtn.Transform, new Vector2(0.5f, 0f), new Vector2(-(UIStyle.ButtonWidth + UIStyle.Gap) / 2, 160),
+        UIStyle.Place((RectTransform)ui.BackBtn.Transform, new Vector2(0.5f, 0f), new Vector2(-(UIStyle.ButtonWidth + UIStyle.Gap) / 2, 130),
             new Vector2(UIStyle.ButtonWidth, UIStyle.ButtonHeight));
         ui.StartGameBtn = UIStyle.Button("StartGameBtn", root, "开始游戏");
-        UIStyle.Place((RectTransform)ui.StartGameBtn.Transform, new Vector2(0.5f, 0f), new Vector2((UIStyle.ButtonWidth + UIStyle.Gap) / 2, 160),
+        UIStyle.Place((RectTransform)ui.StartGameBtn.Transform, new Vector2(0.5f, 0f), new Vector2((UIStyle.ButtonWidth + UIStyle.Gap) / 2, 130),
             new Vector2(UIStyle.ButtonWidth, UIStyle.ButtonHeight));
+
+        var zone = new GameObject("GMZone", root, typeof(RectTransform), typeof(CanvasGroup), typeof(GMZoneUI));
+        UIStyle.Place((RectTransform)zone.Transform, new Vector2(0f, 1f), new Vector2(30, -38), new Vector2(520, 104));
+        ui.AddStarBtn = ScreenTemplates.Copy<AddStuffWithInputInputFieldBtn>(zone.Transform);
+        if (ui.AddStarBtn != null) ((RectTransform)ui.AddStarBtn.Transform).StretchToParent();
         return ui.GameObject;
     }
 }

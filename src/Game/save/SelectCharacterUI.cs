@@ -3,8 +3,9 @@ using Engine;
 using KvFramwork;
 
 /// <summary>
-/// The character selection: one card per character record, the selected character's pose and starting values,
-/// the difficulty up to the unlocked one, and the start button that begins a new run in place of any saved one.
+/// The character selection: one card per character, the star balance, the selected character's information and
+/// strengthening, the difficulty up to the unlocked one, and the start button that begins a new run in place of any
+/// saved one.
 /// </summary>
 public partial class SelectCharacterUI : UIBase
 {
@@ -13,17 +14,14 @@ public partial class SelectCharacterUI : UIBase
 
     public Transform? CharactersContentTf;
     public KvButton? StartGameBtn;
-    public KvButton? BackBtn;
+    public SelectCharacterInfoUI? SelectCharacterInfo;
+    public OwingStarUI? OwingStarUI;
     public KvText? CurrentDifficultText;
     public KvButton? AddDifficultBtn;
     public KvButton? ReduceDifficultBtn;
     public Transform? ChangeDifficultTf;
-    // The information part: pose, name and starting values of the selected character.
-    public KvImage? Pose;
-    public KvText? SelectNameText;
-    public KvText? PropertyText;
-    public KvText? SkillText;
-    public KvText? PassDifficultText;
+    public KvButton? BackBtn;
+    public AddStuffWithInputInputFieldBtn? AddStarBtn;
 
     public SingleSelectCharacterUI? CurrentSelectCharacterUI;
     public int CurrentDifficult;
@@ -35,18 +33,20 @@ public partial class SelectCharacterUI : UIBase
     public void Init()
     {
         ShowSingleSelectCharacterUIs();
+        OwingStarUI?.Init();
         StartGameBtn?.RemoveAndAddOnClickEvent(OnClickStartGameBtn);
         BackBtn?.RemoveAndAddOnClickEvent(() => CloseBySelf());
         AddDifficultBtn?.RemoveAndAddOnClickEvent(() => OnClickChangeDifficultBtn(true));
         ReduceDifficultBtn?.RemoveAndAddOnClickEvent(() => OnClickChangeDifficultBtn(false));
+        AddStarBtn?.RemoveAndAddOnClickEvent(OnClickAddStarBtn);
         ShowCurrentDifficult(GetMaxDifficulty());
     }
 
-    /// <summary>One card per character record in list order; the first is selected.</summary>
+    /// <summary>One card per character the roles table still has, in list order; the first is selected.</summary>
     public void ShowSingleSelectCharacterUIs()
     {
         _entries.Clear();
-        var records = CharacterManager.Instance.GetArchiveCharacterSaver()?.SingleCharacterSavers ?? new List<SingleCharacterSaver>();
+        var records = CharacterManager.Instance.GetArchiveCharacterSaver()?.GetOfferedCharacterSavers() ?? new List<SingleCharacterSaver>();
         if (CharactersContentTf == null) return;
         _entries.AddRange(UIManager.Instance.InitSubUIs<SingleSelectCharacterUI, SingleCharacterSaver>(CharactersContentTf, records,
             (entry, record) => entry.Init(record, this)));
@@ -63,28 +63,8 @@ public partial class SelectCharacterUI : UIBase
         if (CurrentSelectCharacterUI != null && CurrentSelectCharacterUI != entry) CurrentSelectCharacterUI.SetSelect(false);
         CurrentSelectCharacterUI = entry;
         entry.SetSelect(true);
-        ShowInfo(entry.SingleCharacterSaver);
+        if (entry.SingleCharacterSaver != null) SelectCharacterInfo?.Init(entry.SingleCharacterSaver);
         ShowCurrentDifficult(GetMaxDifficulty());
-    }
-
-    void ShowInfo(SingleCharacterSaver? record)
-    {
-        if (record == null) return;
-        var name = record.GetName();
-        if (SelectNameText != null) SelectNameText.Text = name;
-        if (Pose != null)
-        {
-            Pose.Sprite = RoleOutGameData.GetRolePoseSprite(name);
-            Pose.Enabled = Pose.Sprite != null;
-        }
-        if (PropertyText != null)
-            PropertyText.Text = string.Join("   ", Enum.GetValues<CharacterGloballyPropertyType>().Select(kind =>
-                kind + " " + record.GetCharacterGloballyProperty(kind).ToString("0", CultureInfo.InvariantCulture)));
-        if (SkillText != null)
-            SkillText.Text = string.Join("\n", record.GetUnLockSkills().Select(s =>
-                "技能：" + s.RoleSkillSaver.Name + "  " + UIManager.RemoveSignal(s.RoleSkillSaver.GetEffect())));
-        if (PassDifficultText != null)
-            PassDifficultText.Text = record.PassDifficulty < 0 ? "" : string.Format(CultureInfo.InvariantCulture, "已通难度{0}", record.PassDifficulty);
     }
 
     public int GetMaxDifficulty()
@@ -93,18 +73,46 @@ public partial class SelectCharacterUI : UIBase
         return Math.Clamp(unlocked, 0, HighestDifficulty);
     }
 
+    /// <summary>The difficulty, clamped to what is unlocked; each button looks enabled only while it can change it.</summary>
     public void ShowCurrentDifficult(int difficult)
     {
         var max = GetMaxDifficulty();
         ChangeDifficultTf?.GameObject.SetActive(max > 0);
         CurrentDifficult = Math.Clamp(difficult, 0, max);
         if (CurrentDifficultText != null) CurrentDifficultText.Text = string.Format(CultureInfo.InvariantCulture, "难度{0}", CurrentDifficult);
+        if (AddDifficultBtn != null) UIStyle.ShowButtonEnabled(AddDifficultBtn, CurrentDifficult < max);
+        if (ReduceDifficultBtn != null) UIStyle.ShowButtonEnabled(ReduceDifficultBtn, CurrentDifficult > 0);
     }
 
     public void OnClickChangeDifficultBtn(bool add)
     {
         if (add && CurrentDifficult < GetMaxDifficulty()) ShowCurrentDifficult(CurrentDifficult + 1);
         else if (!add && CurrentDifficult > 0) ShowCurrentDifficult(CurrentDifficult - 1);
+    }
+
+    /// <summary>The counter counts to the new balance, the entry is selected and the lock fades from the panel.</summary>
+    public void OnCharacterUnlocked(SingleSelectCharacterUI entry)
+    {
+        OwingStarUI?.ShowText(true);
+        SetSelect(entry);
+        SelectCharacterInfo?.ShowInfo(true);
+    }
+
+    /// <summary>Rebuilds the cards and selects the given character again (else the current one).</summary>
+    public void RefreshCharacterList(SingleSelectCharacterUI? selectedUI)
+    {
+        var id = selectedUI?.SingleCharacterSaver?.ID ?? CurrentSelectCharacterUI?.SingleCharacterSaver?.ID;
+        ShowSingleSelectCharacterUIs();
+        OwingStarUI?.ShowText(true);
+        var again = _entries.FirstOrDefault(e => e.SingleCharacterSaver?.ID == id);
+        if (again != null) SetSelect(again);
+    }
+
+    /// <summary>Debug: adds the typed whole number of stars (not written); anything else changes nothing.</summary>
+    public void OnClickAddStarBtn(string text)
+    {
+        if (!DebugStarInput.TryAdd(text)) return;
+        RefreshCharacterList(CurrentSelectCharacterUI);
     }
 
     /// <summary>

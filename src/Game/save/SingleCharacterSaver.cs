@@ -1,15 +1,6 @@
 using System.Globalization;
 using Engine;
 
-/// <summary>The kinds of a character's starting values; the names are also the strengthening table's property names.</summary>
-public enum CharacterGloballyPropertyType
-{
-    金币,
-    每日收入,
-    回合时长,
-    生命,
-}
-
 /// <summary>
 /// A character's meta record: unlock flag, finished and won runs, the highest difficulty won, and its strengthening
 /// levels. Its name and starting values come from its row of the roles table.
@@ -60,35 +51,70 @@ public class SingleCharacterSaver : BaseInGameObjectSaver
         CharacterPropertySaver = new CharacterPropertySaver(this);
     }
 
+    /// <summary>The number of the last run counted for this character; a run is counted once even when its end is
+    /// replayed after a restart that came before the run was stored as ended.</summary>
+    public int LastCountedRunNumber { get; set; } = -1;
+
     public bool InitUnlock() => GetLoadData().TryGetValue("InitUnlock", out var v) && v == "1";
 
     public int GetUnlockNeedStar() => ReadInt("UnlockCost");
 
+    public bool CanUnlockByStar(int currentStarNumber) => currentStarNumber >= GetUnlockNeedStar();
+
+    public void SetUnLock(bool unLock) => UnLock = unLock;
+
+    public int GetIndex() => int.TryParse(ID, System.Globalization.NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ? index : 0;
+
+    /// <summary>Whether the roles table still has this character's row.</summary>
+    public bool HasRow() => GetLoadData().Count > 0;
+
+    public string GetUnlockConditionStr() => GetLoadData().TryGetValue("UnlockCondition", out var text) ? text : "";
+
     public float GetCharacterGloballyProperty(CharacterGloballyPropertyType type) => CharacterPropertySaver.GetProperty(type);
 
-    /// <summary>The skills a run starts with: skill 1 of the row, always unlocked.</summary>
-    public List<(RoleSkillSaver RoleSkillSaver, bool Unlock)> GetUnLockSkills()
+    /// <summary>
+    /// The skills a run starts with: index "1" only. Skill 2 would stay locked until the skill-unlock strengthening
+    /// reaches its top level; the list does not offer it.
+    /// </summary>
+    public List<RoleSkillSaverWithUnlock> GetUnLockSkills()
     {
-        var result = new List<(RoleSkillSaver, bool)>();
+        var result = new List<RoleSkillSaverWithUnlock>();
+        var skillUnlock = CharacterStrengthensSaver?.FindSingleCharacterStrengthenSaverByName(SkillUnlockStrengthenName);
+        bool skill2Unlocked = skillUnlock != null && skillUnlock.Level >= skillUnlock.GetMaxLevel();
         foreach (var index in new[] { "1" })
         {
             if (!GetLoadData().TryGetValue("Skill_" + index, out var skillName) || string.IsNullOrEmpty(skillName) || skillName == "-")
                 continue;
-            result.Add((new RoleSkillSaver(null, skillName, CharacterManager.Instance.GetMainRoleOutGameData()), true));
+            var skill = new RoleSkillSaver(null, skillName, CharacterManager.Instance.GetMainRoleOutGameData());
+            result.Add(new RoleSkillSaverWithUnlock(skill, index != "2" || skill2Unlocked, index));
         }
         return result;
     }
 
-    /// <summary>Counts the finished run, updates the lifetime records, finds the items it unlocks and stores the characters.</summary>
+    public const string SkillUnlockStrengthenName = "技能解锁";
+
+    /// <summary>
+    /// Counts the finished run, updates the lifetime records, finds the items it unlocks, stores the characters and
+    /// hands the run's obtained items to the encyclopedia. The run-level section is written after this by the run's
+    /// end flag; a run whose number this character already counted (the end was cut off before that write) is not
+    /// counted for the character again.
+    /// </summary>
     public void OnGameEnd(bool win)
     {
         var archive = ArchiveManager.Instance.GetArchiveSaver();
         var runLevel = archive?.ArchivePlayerInGameSaver;
-        GameCount++;
-        if (win)
+        var run = runLevel?.PlayerInGameSaver;
+        bool counted = run != null && run.RunNumber > 0 && LastCountedRunNumber == run.RunNumber;
+        if (counted) Log.Warning($"[SingleCharacterSaver] 第 {run!.RunNumber} 局已为角色 {ID} 计数，不再重复计数");
+        else
         {
-            WinCount++;
-            PassDifficulty = Math.Max(PassDifficulty, runLevel?.PlayerInGameSaver?.Difficulty ?? 0);
+            GameCount++;
+            if (win)
+            {
+                WinCount++;
+                PassDifficulty = Math.Max(PassDifficulty, run?.Difficulty ?? 0);
+            }
+            if (run != null) LastCountedRunNumber = run.RunNumber;
         }
         if (runLevel?.GlobalUnlockDataRecorder is { } recorder)
         {
@@ -97,58 +123,36 @@ public class SingleCharacterSaver : BaseInGameObjectSaver
         }
         PlayerManager.Instance.CheckGameEndUnlock(this);
         archive?.SaveArchiveCharacterSaver();
-    }
-
-    internal int ReadInt(string column)
-    {
-        if (GetLoadData().TryGetValue(column, out var text) &&
-            int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            return value;
-        Log.Error($"[SingleCharacterSaver] 角色 {ID} 的 {column} 无效: {text ?? "null"}");
-        return 0;
-    }
-}
-
-/// <summary>A character's current starting values: the row's "Init" columns raised by its strengthening levels.</summary>
-public class CharacterPropertySaver
-{
-    public static readonly Dictionary<CharacterGloballyPropertyType, string> CharacterGloballyPropertyChineseToEnglishMap = new()
-    {
-        [CharacterGloballyPropertyType.金币] = "Money",
-        [CharacterGloballyPropertyType.每日收入] = "Income",
-        [CharacterGloballyPropertyType.回合时长] = "RoundDuration",
-        [CharacterGloballyPropertyType.生命] = "Hp",
-    };
-
-    readonly SingleCharacterSaver? _singleCharacterSaver;
-
-    public Dictionary<CharacterGloballyPropertyType, float> Properties { get; private set; } = new();
-
-    public CharacterPropertySaver() { }
-
-    public CharacterPropertySaver(SingleCharacterSaver singleCharacterSaver) => _singleCharacterSaver = singleCharacterSaver;
-
-    public void InitProperties()
-    {
-        var properties = new Dictionary<CharacterGloballyPropertyType, float>();
-        if (_singleCharacterSaver != null)
+        if (run != null && archive?.ArchiveItemEncyclopediaSaver is { } encyclopedia)
         {
-            foreach (var type in Enum.GetValues<CharacterGloballyPropertyType>())
-                properties[type] = _singleCharacterSaver.ReadInt("Init" + CharacterGloballyPropertyChineseToEnglishMap[type]);
-            foreach (var entry in _singleCharacterSaver.CharacterStrengthensSaver?.SingleCharacterStrengthenSavers ?? new())
-            {
-                var kind = entry.GetCharacterStrengthenType();
-                if (kind is not (CharacterStrengthenType.固定数值 or CharacterStrengthenType.状态数值)) continue;
-                if (entry.GetPropertyName() is { } property) properties[property] += entry.GetTotalPropertyAddValue();
-            }
+            foreach (var name in run.CurrentGameObtainedItemNames ?? new List<string>()) encyclopedia.AddItemName(name);
+            archive.SaveArchiveItemEncyclopediaSaver();
         }
-        Properties = properties;
     }
 
-    /// <summary>Recomputed on every call, so a level bought a moment ago counts.</summary>
-    public float GetProperty(CharacterGloballyPropertyType type)
+    /// <summary>Stars needed for a star level: floor((0.4·L + 0.1·L²) · 28) in single precision, 0 below level 1.</summary>
+    public static int GetLevelNeedStar(int level)
     {
-        InitProperties();
-        return Properties.TryGetValue(type, out var value) ? value : 0;
+        if (level <= 0) return 0;
+        float l = level;
+        float need = (0.4f * l + 0.1f * l * l) * 28f;
+        return (int)MathF.Floor(need);
     }
+
+    /// <summary>The highest level whose need the stars cover, counted up from 0.</summary>
+    public static int GetLevel(int currentStarNumber)
+    {
+        int level = 0;
+        while (GetLevelNeedStar(level + 1) <= currentStarNumber) level++;
+        return level;
+    }
+
+    /// <summary>The curve solved without its floor; at a threshold it can be one below <see cref="GetLevel"/>.</summary>
+    public static int GetLevelFast(int currentStarNumber)
+    {
+        float x = (MathF.Sqrt(currentStarNumber / 28f * 0.4f + 0.16f) - 0.4f) / 0.2f;
+        return x < 1 ? 0 : (int)MathF.Floor(x);
+    }
+
+    internal int ReadInt(string column) => TableCell.Int(GetLoadData(), nameof(Data_roles), ID, column);
 }

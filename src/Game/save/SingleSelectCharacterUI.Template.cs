@@ -4,10 +4,13 @@ using KvFramwork;
 
 public partial class SingleSelectCharacterUI
 {
-    public const float CardWidth = 240f;
-    public const float CardHeight = 300f;
+    public const float CardWidth = 230f;
+    public const float CardHeight = 280f;
 
-    /// <summary>A card with the chef's icon on a round tinted plate, its name under it, and a lock over a locked chef.</summary>
+    /// <summary>
+    /// A card with the chef's icon on a round tinted plate and its name under it. A locked chef has a lock over the
+    /// icon; one bought with stars also shows "需要N星" and an orange unlock button with a star and the price.
+    /// </summary>
     [TemplateBuilder]
     static GameObject BuildTemplate()
     {
@@ -35,23 +38,44 @@ public partial class SingleSelectCharacterUI
         var iconBg = new GameObject("IconBg", go.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         iconBg.Sprite = ScreenArt.Disc(256);
         iconBg.RaycastTarget = false;
-        UIStyle.Place((RectTransform)iconBg.Transform, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(170, 170));
+        UIStyle.Place((RectTransform)iconBg.Transform, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(130, 130));
         ui.IconBg = iconBg;
         ui.Img = new GameObject("Img", go.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         ui.Img.PreserveAspect = true;
         ui.Img.RaycastTarget = false;
-        UIStyle.Place((RectTransform)ui.Img.Transform, new Vector2(0.5f, 1f), new Vector2(0, -34), new Vector2(150, 150));
+        UIStyle.Place((RectTransform)ui.Img.Transform, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(118, 118));
 
         ui.NameText = UIStyle.Text("NameText", go.Transform, "", UIStyle.SmallSize);
-        UIStyle.Place((RectTransform)ui.NameText.Transform, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(CardWidth - 20, 50));
+        UIStyle.Place((RectTransform)ui.NameText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -148), new Vector2(CardWidth - 16, 44));
         ui.NameText.Wrap = false;
-        ui.UnlockConditionText = UIStyle.Text("UnlockConditionText", go.Transform, "", UIStyle.CaptionSize, UIStyle.Gold);
-        UIStyle.Place((RectTransform)ui.UnlockConditionText.Transform, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(CardWidth - 20, 40));
+        ui.UnlockConditionText = UIStyle.Text("UnlockConditionText", go.Transform, "", UIStyle.CaptionSize - 4, UIStyle.TitleInk);
+        UIStyle.Place((RectTransform)ui.UnlockConditionText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(CardWidth - 16, 32));
 
-        var lockImage = ScreenKit.Picture("LockImage", go.Transform, "Sprites/Icons/Icon_lock", new Vector2(90, 90));
-        UIStyle.Place((RectTransform)lockImage.Transform, new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(90, 90));
+        var lockImage = ScreenKit.Picture("LockImage", go.Transform, "Sprites/Icons/Icon_lock", new Vector2(84, 84));
+        UIStyle.Place((RectTransform)lockImage.Transform, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(84, 84));
         ui.LockImage = lockImage as KvImage;
         lockImage.GameObject.SetActive(false);
+
+        // The unlock part: a small button whose face carries a star and the price.
+        var unlockTf = new GameObject("UnlockTf", go.Transform, typeof(RectTransform), typeof(CanvasGroup));
+        UIStyle.Place((RectTransform)unlockTf.Transform, new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(CardWidth - 30, 52));
+        ui.UnlockTfUIAnimation = unlockTf.AddComponent<UIAnimation>();
+        ui.UnlockBtn = UIStyle.Button("UnlockBtn", unlockTf.Transform, "", new Vector2(CardWidth - 30, 52));
+        ((RectTransform)ui.UnlockBtn.Transform).StretchToParent();
+        var cost = UIStyle.Rect("CostTf", ui.UnlockBtn.Transform);
+        cost.StretchToParent();
+        ui.CostTf = cost;
+        var label = UIStyle.Text("Label", cost, "解锁", UIStyle.CaptionSize, UIStyle.ButtonLabel, UIStyle.DisplayFont);
+        UIStyle.Place((RectTransform)label.Transform, new Vector2(0f, 0.5f), new Vector2(14, 4), new Vector2(80, 50));
+        label.GameObject.AddComponent<TextShadow>().Color = UIStyle.ButtonLabelShadow;
+        var star = ScreenKit.Picture("Star", cost, "Sprites/Icons/Icon_star", new Vector2(36, 36));
+        UIStyle.Place((RectTransform)star.Transform, new Vector2(0.5f, 0.5f), new Vector2(14, 4), new Vector2(36, 36));
+        ui.CostText = UIStyle.Text("CostText", cost, "0", UIStyle.CaptionSize, UIStyle.ButtonLabel, UIStyle.DisplayFont, TextAnchor.MiddleLeft);
+        UIStyle.Place((RectTransform)ui.CostText.Transform, new Vector2(1f, 0.5f), new Vector2(-8, 4), new Vector2(66, 50));
+        ui.CostText.Wrap = false;
+        ui.CostText.GameObject.AddComponent<TextShadow>().Color = UIStyle.ButtonLabelShadow;
+        ui.UnlockImage = ui.LockImage;
+        unlockTf.SetActive(false);
         return go;
     }
 }

@@ -169,6 +169,18 @@ public static class UIStyle
     public static KvText Title(string name, Transform parent, string text, float size = HeadingSize) =>
         Text(name, parent, text, size, TitleInk, DisplayFont);
 
+    /// <summary>Shows whether a button made by <see cref="Button"/> can act now: orange when it can, grey when not.</summary>
+    public static void ShowButtonEnabled(KvButton button, bool enabled)
+    {
+        if (button.GetComponent<KvImage>() is { } image)
+        {
+            image.Sprite = FrameSprite(enabled ? ButtonSprite : GreyButtonSprite);
+            if (image.Sprite == null) image.Color = enabled ? Hex("FFA631") : Hex("C9C3BA");
+        }
+        if (button.Transform.Find("Text")?.GameObject.GetComponent<TextShadow>() is { } shadow)
+            shadow.Color = enabled ? ButtonLabelShadow : GreyButtonLabelShadow;
+    }
+
     /// <summary>
     /// A button: orange (or grey for the secondary choice) with a white display-font label that has a hard shadow.
     /// The label is a child named "Text", stretched over the button.

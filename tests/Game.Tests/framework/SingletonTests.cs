@@ -14,6 +14,8 @@ public class SgPlaced : MonoSingleton<SgPlaced> { }
 
 public class SgPlain : Singleton<SgPlain> { }
 
+public class SgLeftBehind : MonoSingleton<SgLeftBehind> { }
+
 public class SingletonTests : IDisposable
 {
     readonly GameWorld _host = new();
@@ -54,6 +56,20 @@ public class SingletonTests : IDisposable
         Assert.Same(placed, SgPlaced.Instance);
         Assert.Null(GameObject.Find("(singleton)SgPlaced"));
         EngineObject.DestroyImmediate(placed.GameObject);
+    }
+
+    [Fact]
+    public void A_manager_left_alive_in_an_earlier_runtime_is_not_handed_to_the_next()
+    {
+        var old = SgLeftBehind.Instance;
+        using (var next = new GameWorld())
+        {
+            // The first world is still alive: its manager was never destroyed, only its runtime stopped being current.
+            var fresh = SgLeftBehind.Instance;
+            Assert.NotSame(old, fresh);
+            Assert.Same(next.Runtime, fresh.Runtime);
+        }
+        EngineRuntime.Current = _host.Runtime;
     }
 
     [Fact]

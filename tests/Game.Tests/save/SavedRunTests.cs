@@ -32,8 +32,8 @@ public class SavedRunTests : IDisposable
         game.Press(title.StartEvolveBtn!);
         var selection = game.Open<SelectCharacterUI>();
         Assert.NotNull(selection);
-        Assert.Equal(new[] { "熊猫厨师" }, selection!.Entries.Where(e => e.GameObject.ActiveSelf).Select(e => e.CharacterName));
-        Assert.Equal("熊猫厨师", selection.SelectNameText!.Text);
+        Assert.Equal(new[] { "熊猫厨师", "兔子厨师", "小猪厨师" }, selection!.Entries.Where(e => e.GameObject.ActiveSelf).Select(e => e.CharacterName));
+        Assert.Equal("熊猫厨师", selection.SelectCharacterInfo!.CharacterPoseUI!.NameText!.Text);
         game.Press(selection.StartGameBtn!);
         game.Advance(2.5f);
         Assert.Null(game.Open<SelectCharacterUI>());
@@ -121,7 +121,7 @@ public class SavedRunTests : IDisposable
             Assert.False(title.ContinueBtn!.GameObject.ActiveSelf);
             Assert.True(title.HasCompletedGame);
             Assert.True(title.ItemEncyclopediaBtn!.GameObject.ActiveSelf);
-            var panda = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveCharactersSaver!.SingleCharacterSavers.Single();
+            var panda = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveCharactersSaver!.SingleCharacterSavers.Single(c => c.ID == "1");
             var recorder = ArchiveManager.Instance.GetArchiveSaver()!.ArchivePlayerInGameSaver!.GlobalUnlockDataRecorder!;
             Assert.Equal((1, win ? 1 : 0, win ? 0 : -1), (panda.GameCount, panda.WinCount, panda.PassDifficulty));
             Assert.Equal((1, win ? 1 : 0, win ? 1 : 0), (recorder.TotalGameCount, recorder.TotalWinCount, recorder.CurrentUnlockDifficulty));
@@ -139,11 +139,11 @@ public class SavedRunTests : IDisposable
         var store = NewStore();
         using var game = Launch(store);
         game.ReachTitle();
-        Assert.Equal("""{"ArchivePlayerInGameSaver":"{\"GloballyValueData\":{\"BagRowNumber\":4,\"StorageBoxRowNumber\":4,\"UnlockedItemIds\":[]},\"GlobalUnlockDataRecorder\":{\"TotalGameCount\":0,\"TotalWinCount\":0,\"BestCooldownReached\":99999.0,\"BestCritRateReached\":0.0,\"BestScoreReached\":0.0,\"BestDiamondWinInOneGame\":0,\"CurrentUnlockDifficulty\":0,\"CurrentGameDiamondWinCount\":0},\"PlayerInGameSaver\":null,\"StarNumber\":0,\"InGameStage\":0}"}""",
+        Assert.Equal("""{"ArchivePlayerInGameSaver":"{\"GloballyValueData\":{\"BagRowNumber\":4,\"StorageBoxRowNumber\":4,\"UnlockedItemIds\":[]},\"GlobalUnlockDataRecorder\":{\"TotalGameCount\":0,\"TotalWinCount\":0,\"BestCooldownReached\":99999.0,\"BestCritRateReached\":0.0,\"BestScoreReached\":0.0,\"BestDiamondWinInOneGame\":0,\"CurrentUnlockDifficulty\":0,\"CurrentGameDiamondWinCount\":0},\"PlayerInGameSaver\":null,\"StarNumber\":0,\"InGameStage\":0,\"StartedRunCount\":0}"}""",
             KeyValue.GetString(nameof(ArchivePlayerInGameSaver)));
         var characters = SaverSystem.LoadSaverByType<ArchiveCharactersSaver>()!;
-        var panda = Assert.Single(characters.SingleCharacterSavers);
-        Assert.Equal(("1", true, 0, -1), (panda.ID, panda.UnLock, panda.GameCount, panda.PassDifficulty));
+        Assert.Equal(new[] { ("1", true, 0, -1), ("2", false, 0, -1), ("3", false, 0, -1) },
+            characters.SingleCharacterSavers.Select(c => (c.ID, c.UnLock, c.GameCount, c.PassDifficulty)));
         foreach (var key in new[] { "ArchivePlayerOutGameSaver", "ArchiveTutorialSaver", "ArchiveFightSaver", "ArchiveMainRoleSaver",
                      "ArchiveAdvertisingSaver", "ArchiveItemEncyclopediaSaver" })
             Assert.True(KeyValue.HasKey(key), key);

@@ -47,6 +47,7 @@ public partial class EnterGameUI : UIBase
         ItemEncyclopediaBtn?.GameObject.SetActive(_hasCompletedGame && !checkAndShowGloballyStrengthBtnAnimation);
         if (VersionText != null) VersionText.Text = Application.Version + "版本";
         SetBtns();
+        ArchiveManager.Instance.ShowResetNoticeOnce();
     }
 
     /// <summary>Slides the encyclopedia button in from the right (the way back from a finished run).</summary>

@@ -1,0 +1,31 @@
+namespace Game.Bench;
+
+/// <summary>The run-level section of a full run (zone and bag full of items) written to a store file.</summary>
+static class RunSaveBench
+{
+    public static void Run()
+    {
+        Console.WriteLine("== run-level section of a full run");
+        using var game = new BenchGame();
+        var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
+        PlayerManager.Instance.EnterGame(true, character, 0);
+        var role = PlayerManager.Instance.GetPlayerInGameSaver().RoleOutGameData!;
+        // The zone and the bag filled with small items, as late in a run.
+        var names = ItemManager.Instance.GetAllItemSOs().Where(s => s.Size == ItemSize.小型).Select(s => s.Name).ToList();
+        for (int i = 0; i < 40 && role.AddItem(new ItemOutGameData(names[i % names.Count], null, null, null, false, null)); i++) { }
+        var archive = ArchiveManager.Instance.GetArchiveSaver()!;
+        archive.SaveArchivePlayerInGameSaver();
+        int bytes = Engine.KeyValue.GetString(nameof(ArchivePlayerInGameSaver)).Length;
+        var write = BenchGame.Time(100, archive.SaveArchivePlayerInGameSaver);
+        var json = BenchGame.Time(100, () => SaverSystem.ObjectToJsonData("k", "k", archive.ArchivePlayerInGameSaver));
+        var stored = Engine.KeyValue.GetString(nameof(ArchivePlayerInGameSaver));
+        var parse = BenchGame.Time(100, () => SaverSystem.LoadRawJson(nameof(ArchivePlayerInGameSaver)));
+        var store = BenchGame.Time(100, () => { Engine.KeyValue.SetString("bench", stored); Engine.KeyValue.Save(); });
+
+        Console.WriteLine("| step | items | chars | median ms | p95 ms | goal ms |");
+        Console.WriteLine($"| its JSON made | | | {json.median,9:F3} | {json.p95,6:F3} | |");
+        Console.WriteLine($"| the stored value read back | | | {parse.median,9:F3} | {parse.p95,6:F3} | |");
+        Console.WriteLine($"| the text stored durably | | | {store.median,9:F3} | {store.p95,6:F3} | |");
+        Console.WriteLine($"| section 2 written | {PlayerManager.Instance.GetAllItems(true, true).Count} | {bytes} | {write.median,9:F3} | {write.p95,6:F3} | 5 |");
+    }
+}

@@ -1,0 +1,7 @@
+using Engine;
+
+public partial class SingleCharacterStrengthenUI
+{
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => BuildRow<SingleCharacterStrengthenUI>();
+}

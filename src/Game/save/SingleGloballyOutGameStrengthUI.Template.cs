@@ -1,0 +1,7 @@
+using Engine;
+
+public partial class SingleGloballyOutGameStrengthUI
+{
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => BuildRow<SingleGloballyOutGameStrengthUI>();
+}

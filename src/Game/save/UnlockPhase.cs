@@ -1,0 +1,7 @@
+/// <summary>Where the unlock showcase stands: new characters, then new cards, then done.</summary>
+public enum UnlockPhase
+{
+    Characters,
+    Cards,
+    Done,
+}
