@@ -17,6 +17,7 @@ public partial class HourSelectiontUI : UIBase
         if (DayText != null) DayText.Text = $"第{day + 1}天";
         if (HourText != null) HourText.Text = $"第{hour + 1}小时";
         PlayerManager.Instance.ChangeArchiveInGameStage(InGameStage.HourSelection, true);
+        TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.SelectHourTutorial);
         // Until the hour cards come, the shop is one button away.
         ShopBtn?.RemoveAndAddOnClickEvent(() => UIManager.Instance.GetAboveTotalUI()?.SwitchMainUI<ShopUI>()?.Init(false));
     }

@@ -23,6 +23,7 @@ public partial class ShopUI : BasePanelUI
         ShopItemContainerUI?.Init(ShopItemContainerSaver);
         LeaveBtn?.RemoveAndAddOnClickEvent(Leave);
         PlayerManager.Instance.ChangeArchiveInGameStage(InGameStage.Shop, true);
+        TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.ShopTutorial);
     }
 
     /// <summary>Shows the given stock (tests and scenes set the offer themselves).</summary>
