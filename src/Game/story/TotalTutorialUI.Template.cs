@@ -19,14 +19,15 @@ public partial class TotalTutorialUI
         }),
         (TutorialManager.ShopTutorial, new[]
         {
-            new Stage("按住商店里的物品，把它拖进背包或装备栏就能买下。试试看！", 300, ShowContinue: false,
-                HoleAt: new Vector2(0, 200), HoleSize: new Vector2(1020, 360)),
+            // The hole spans the stock row down to the equipment zone, so the drag can land.
+            new Stage("按住商店里的物品，把它拖进背包或装备栏就能买下。试试看！", 60, ShowContinue: false,
+                HoleAt: new Vector2(0, -110), HoleSize: new Vector2(1040, 1240)),
             new Stage("把两个同名同品质的物品拖到一起，可以合并升级。", 700),
         }),
         (TutorialManager.FightPrepareTutorial, new[]
         {
             new Stage("装备栏里的物品会在烹饪中出力，背包里的不会。开始前整理好它们的位置吧。", 300,
-                HoleAt: new Vector2(0, -260), HoleSize: new Vector2(1020, 300)),
+                HoleAt: new Vector2(0, -565), HoleSize: new Vector2(1020, 320)),
         }),
         (TutorialManager.StartCookingTutorial, new[]
         {
@@ -52,7 +53,7 @@ public partial class TotalTutorialUI
             ui.SingleTutorialUIs.Add(name, Panel(name, ui.Transform, stages));
 
         ui.ContinueBtn = UIStyle.Button("ContinueBtn", ui.Transform, "继续");
-        UIStyle.Place((RectTransform)ui.ContinueBtn.Transform, new Vector2(0.5f, 0f), new Vector2(0, 180),
+        UIStyle.Place((RectTransform)ui.ContinueBtn.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40),
             new Vector2(UIStyle.ButtonWidth, UIStyle.ButtonHeight));
         return ui.GameObject;
     }

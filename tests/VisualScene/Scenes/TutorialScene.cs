@@ -2,15 +2,14 @@ using Engine;
 
 namespace VisualScene;
 
-/// <summary>The first stage of the hour tutorial, its hole open over the hour page a new run starts at.</summary>
+/// <summary>A new run's first hour: the hour tutorial's first stage, its hole open over the page's choices.</summary>
 public sealed class TutorialScene : IVisualScene
 {
     public string Name => "tutorial";
 
     public void Build(EngineRuntime runtime)
     {
-        GameStage.Boot(runtime);
+        GameStage.Boot(runtime, tutorials: true);
         GameStage.StartRun();
-        TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.SelectHourTutorial);
     }
 }
