@@ -616,7 +616,7 @@ def main():
     for name, src in STORY_PICTURES.items():
         jobs.append((doc(body_of(src)), os.path.join(dirs["Story"], f"{name}.png"), ITEM_PX, ITEM_PX))
     for emote, face in NPC_FACES.items():
-        jobs.append((doc(chef_head(face, (3, 6.5, 26))), os.path.join(dirs["Story"], f"NPCIcon_{emote}.png"),
+        jobs.append((doc(nest(icon(face), 2, 0.5, 28) + bow_tie(16, 29.6, 8)), os.path.join(dirs["Story"], f"NPCIcon_{emote}.png"),
                      CHAR_ICON_PX, CHAR_ICON_PX))
     for name in RARITIES:
         jobs.append((rarity_frame(name), os.path.join(dirs["Frames"], f"Frame_{name}.png"), 256, 256))
