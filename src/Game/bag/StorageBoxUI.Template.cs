@@ -12,6 +12,8 @@ public partial class StorageBoxUI
         UIStyle.Center((RectTransform)panel.Transform, Vector2.Zero, new Vector2(1040, 1100));
         var title = UIStyle.Title("Title", panel.Transform, "储物箱");
         UIStyle.Place((RectTransform)title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -UIStyle.PanelPadding), new Vector2(600, 90));
+        var hint = UIStyle.Text("Hint", panel.Transform, "用不到的物品可以先放在这里。", UIStyle.BodySize);
+        UIStyle.Place((RectTransform)hint.Transform, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60));
         ui.StorageBoxZoneUI = View("StorageBoxZoneUI", panel.Transform, "储物箱", -380);
         ui.ItemBagUI = View("ItemBagUI", panel.Transform, "背包", -700);
         ui.CloseBtn = UIStyle.Button("CloseBtn", panel.Transform, "关闭", new Vector2(300, 120), false);
