@@ -3,18 +3,31 @@ using System.Globalization;
 using Game.Bench;
 
 // Game benchmarks. Each prints a small table; nothing here asserts on time.
-// usage: dotnet run -c Release --project bench/Game.Bench [-- all|encyclopedia|save]
+// usage: dotnet run -c Release --project bench/Game.Bench [-- all|effects|encyclopedia|save|launch [RUNS]] [--quiet]
+// launch starts the Release game itself: run it under xvfb-run for the window figures.
+// --quiet keeps information lines out of the log, to tell the engine's own cost from the cost of its log lines.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-var which = args.Length > 0 ? args[0] : "all";
+var which = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
 Engine.Log.ToConsole = false;
+if (args.Contains("--quiet")) Engine.Log.ConsoleLevel = Engine.LogLevel.Warning;
 
 switch (which)
 {
+    case "effects": EffectBench.Run(); break;
     case "save": RunSaveBench.Run(); break;
     case "encyclopedia": EncyclopediaBench.Run(); break;
+    case "launch":
+        var runs = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).FirstOrDefault();
+        Environment.ExitCode = LaunchBench.Run(runs > 0 ? runs : 5);
+        break;
     default:
         // The game's singletons live for the process, so each bench gets a process of its own.
-        foreach (var bench in new[] { "save", "encyclopedia" })
-            Process.Start(new ProcessStartInfo(Environment.ProcessPath!, bench) { UseShellExecute = false })!.WaitForExit();
+        foreach (var bench in new[] { "effects", "save", "encyclopedia", "launch" })
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+            start.ArgumentList.Add(bench);
+            foreach (var flag in args.Where(a => a.StartsWith("--", StringComparison.Ordinal))) start.ArgumentList.Add(flag);
+            Process.Start(start)!.WaitForExit();
+        }
         break;
 }

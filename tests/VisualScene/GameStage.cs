@@ -15,8 +15,6 @@ public static class GameStage
     /// </summary>
     public static readonly string[] KnownGaps =
     {
-        // Effect kinds get their classes with the effect engine; until then a character's skill cannot come alive.
-        "未注册CommonEffectType：",
     };
 
     /// <param name="tutorials">Keep the one-time tutorials to show; otherwise the slot counts them as seen, so a

@@ -182,6 +182,29 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    readonly List<Action> _afterPresent = new();
+
+    /// <summary>Runs <paramref name="action"/> once, after the host has shown the frame being built now (or, outside a
+    /// frame, the next one): in a window that is after the frame reached the screen, headless after its step.</summary>
+    public void OnNextFramePresented(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _afterPresent.Add(action);
+    }
+
+    /// <summary>Called by the host once a frame is shown.</summary>
+    public void FramePresented()
+    {
+        if (_afterPresent.Count == 0) return;
+        var due = _afterPresent.ToArray();
+        _afterPresent.Clear();
+        foreach (var action in due)
+        {
+            try { action(); }
+            catch (Exception ex) { Log.Exception(ex, "After-frame action failed"); }
+        }
+    }
+
     /// <summary>Runs the given phase's systems outside a frame (the window host draws a last frame for a screenshot).</summary>
     public void RunDrawPhase() => RunPhase(FramePhase.Draw);
 

@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
         {
             _realSeconds += FrameDelta;
             Runtime.Step(FrameDelta);
+            Runtime.FramePresented();
         }
     }
 

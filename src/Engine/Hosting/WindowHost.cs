@@ -15,6 +15,9 @@ public sealed class WindowHost : IDisposable
     readonly List<(bool Down, Vector2 Position)> _buttonEdges = new();
     int _appliedFps = int.MinValue;
 
+    /// <summary>Logged once the first frame is on screen, with the seconds since the process started.</summary>
+    public const string FirstFrameLog = "First frame shown";
+
     public WindowHost(string title, int width = 540, int height = 960, string? dataDirectory = null)
     {
         Runtime = new EngineRuntime(headless: false) { ScreenWidth = width, ScreenHeight = height, DrawEnabled = true };
@@ -88,6 +91,8 @@ public sealed class WindowHost : IDisposable
             bool last = maxFrames.HasValue && frames >= maxFrames.Value;
             if (last && screenshotPath != null) SaveScreenshot(screenshotPath);
             Raylib.EndDrawing();
+            Runtime.FramePresented();
+            if (frames == 1) Log.Info($"{FirstFrameLog} {Application.SecondsSinceProcessStart:F3} s after process start");
             if (last) break;
         }
         return frames;

@@ -339,6 +339,7 @@ public sealed class RaylibDrawContext : IDrawContext, IDisposable
         ApplyFilter(gpu);
         texture.GpuHandle = gpu;
         texture.GpuVersion = texture.Version;
+        texture.ReleasePixels(); // the GPU has them; a picture from a file reads them again if ever needed
         _uploaded.Add(new WeakReference<Texture>(texture));
         return gpu;
     }

@@ -11,14 +11,33 @@ namespace Engine;
 /// for a file it cannot use; the store turns that into a warning.</summary>
 static class AssetReaders
 {
-    public static Texture ReadPng(string file, string name)
+    /// <summary>Checks the PNG's header and gives a texture of its size whose pixels are decoded on first use.</summary>
+    public static Texture OpenPng(string file, string name)
     {
-        var bytes = File.ReadAllBytes(file);
-        ImageResult image;
-        try { image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha); }
-        catch (Exception ex) when (ex is not IOException) { throw new InvalidDataException("not a readable PNG: " + ex.Message, ex); }
-        if (image == null || image.Width <= 0 || image.Height <= 0) throw new InvalidDataException("not a readable PNG");
-        return new Texture(image.Width, image.Height, image.Data, name);
+        ImageInfo? info;
+        using (var stream = File.OpenRead(file))
+        {
+            try { info = ImageInfo.FromStream(stream); }
+            catch (Exception ex) when (ex is not IOException) { throw new InvalidDataException("not a readable PNG: " + ex.Message, ex); }
+        }
+        if (info is not { Width: > 0, Height: > 0 } size) throw new InvalidDataException("not a readable PNG");
+        int width = size.Width, height = size.Height;
+        return Texture.FromSource(width, height, () => DecodePng(file, name, width, height), name);
+    }
+
+    // A file that no longer decodes as its header promised draws as nothing, with a warning, rather than failing a frame.
+    static byte[] DecodePng(string file, string name, int width, int height)
+    {
+        string why;
+        try
+        {
+            var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+            if (image != null && image.Width == width && image.Height == height) return image.Data;
+            why = image == null ? "not a readable PNG" : $"it is {image.Width}x{image.Height} now, not {width}x{height}";
+        }
+        catch (Exception ex) { why = ex.Message; }
+        Log.Warning($"Picture '{name}' ({file}) cannot be read: {why}; it is drawn transparent");
+        return new byte[width * height * 4];
     }
 
     // --- audio: headers only ---

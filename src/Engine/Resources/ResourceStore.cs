@@ -232,7 +232,7 @@ public sealed class ResourceStore
         if (!f.TextureTried)
         {
             f.TextureTried = true;
-            f.Texture = Read(f, () => AssetReaders.ReadPng(f.Absolute, LastSegment(f.Key)));
+            f.Texture = Read(f, () => AssetReaders.OpenPng(f.Absolute, LastSegment(f.Key)));
         }
         return f.Texture;
     }
@@ -294,10 +294,12 @@ public sealed class ResourceStore
     // --- JSON definition assets ---
 
     static readonly object AssetTypesGate = new();
+    static readonly Dictionary<Assembly, List<(string name, Type type)>> AssetTypesByAssembly = new();
     static Dictionary<string, Type>? _assetTypes;
     static int _assetTypesAssemblyCount = -1;
 
-    /// <summary>Classes marked [JsonAsset] in the loaded assemblies, by the name files give in "$asset".</summary>
+    /// <summary>Classes marked [JsonAsset] in the loaded assemblies, by the name files give in "$asset". Each assembly
+    /// is looked through once; a newly loaded one adds its own.</summary>
     static Dictionary<string, Type> AssetTypes
     {
         get
@@ -308,11 +310,8 @@ public sealed class ResourceStore
                 if (_assetTypes != null && assemblies.Length == _assetTypesAssemblyCount) return _assetTypes;
                 var map = new Dictionary<string, Type>(StringComparer.Ordinal);
                 foreach (var asm in EngineAssemblies(assemblies))
-                    foreach (var t in SafeTypes(asm))
+                    foreach (var (name, t) in AssetTypesOf(asm))
                     {
-                        var attr = t.GetCustomAttribute<JsonAssetAttribute>();
-                        if (attr == null) continue;
-                        var name = attr.Name ?? t.Name;
                         if (map.TryGetValue(name, out var other))
                             Log.Warning($"JSON asset name '{name}' is used by {other.FullName} and {t.FullName}; the first is kept");
                         else map[name] = t;
@@ -321,6 +320,33 @@ public sealed class ResourceStore
                 return _assetTypes = map;
             }
         }
+    }
+
+    static List<(string, Type)> AssetTypesOf(Assembly asm)
+    {
+        lock (AssetTypesGate)
+        {
+            if (AssetTypesByAssembly.TryGetValue(asm, out var found)) return found;
+            found = new List<(string, Type)>();
+            foreach (var t in SafeTypes(asm))
+            {
+                var attr = t.GetCustomAttribute<JsonAssetAttribute>();
+                if (attr != null) found.Add((attr.Name ?? t.Name, t));
+            }
+            return AssetTypesByAssembly[asm] = found;
+        }
+    }
+
+    /// <summary>
+    /// Looks through an assembly for its templates and JSON asset classes ahead of the first lookup. Safe from any
+    /// thread: a host calls it on a worker while the window opens, so the first screen does not wait for reflection.
+    /// </summary>
+    public static void Prepare(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        AssetTypesOf(assembly);
+        lock (FoundBuilders)
+            if (!FoundBuilders.ContainsKey(assembly)) FoundBuilders[assembly] = FindBuilders(assembly);
     }
 
     static bool MayBeJsonAsset(Type type) =>

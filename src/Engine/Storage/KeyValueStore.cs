@@ -53,6 +53,10 @@ public sealed class KeyValueStore : IDisposable
     public event Action<KeyValueStore>? Degraded;
 
     /// <summary>Opens (or creates) <c>store.db</c> in the data directory.</summary>
+    /// <summary>Loads and starts the database engine ahead of the first store, from any thread (a host does it on a
+    /// worker while the window opens).</summary>
+    public static void PrepareEngine() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle);
+
     public static KeyValueStore OpenInDirectory(string dataDirectory) => Open(Path.Combine(dataDirectory, FileName));
 
     /// <summary>Opens or creates the store file. Never throws for a bad file: see <see cref="IsDegraded"/>.</summary>

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.IO.MemoryMappedFiles;
 using Raylib_cs;
 
 namespace Engine;
@@ -13,33 +13,50 @@ internal readonly record struct RasterGlyph(int CodePoint, int Width, int Height
 public sealed unsafe class FontFace : IDisposable
 {
     readonly OpenTypeInfo _info;
+    // The file is mapped, not read: a CJK font is megabytes, and the few glyphs a game draws touch little of it.
+    MemoryMappedFile? _map;
+    MemoryMappedViewAccessor? _view;
     byte* _native;
     readonly int _length;
 
-    FontFace(string name, string path, byte[] data, OpenTypeInfo info)
+    FontFace(string name, string path, MemoryMappedFile map, MemoryMappedViewAccessor view, byte* data, int length)
     {
         Name = name;
         FilePath = path;
-        _info = info;
-        _length = data.Length;
-        _native = (byte*)NativeMemory.Alloc((nuint)data.Length);
-        data.CopyTo(new Span<byte>(_native, data.Length));
-        float upm = info.UnitsPerEm;
-        Ascent = info.Ascender / upm;
-        Descent = -info.Descender / upm;
-        LineGap = Math.Max(0, info.LineGap) / upm;
+        _map = map;
+        _view = view;
+        _native = data;
+        _length = length;
+        _info = new OpenTypeInfo(data, length);
+        float upm = _info.UnitsPerEm;
+        Ascent = _info.Ascender / upm;
+        Descent = -_info.Descender / upm;
+        LineGap = Math.Max(0, _info.LineGap) / upm;
     }
 
     /// <summary>Opens a font file; null (with an error logged) when it is missing or not a font.</summary>
     public static FontFace? Load(string name, string path)
     {
+        MemoryMappedFile? map = null;
+        MemoryMappedViewAccessor? view = null;
+        bool pointer = false;
         try
         {
-            var data = File.ReadAllBytes(path);
-            return new FontFace(name, path, data, new OpenTypeInfo(data));
+            long length = new FileInfo(path).Length;
+            if (length == 0) throw new InvalidDataException("the file is empty");
+            if (length > int.MaxValue) throw new InvalidDataException("the file is too large for a font");
+            map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+            view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+            byte* data = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref data);
+            pointer = true;
+            return new FontFace(name, path, map, view, data + view.PointerOffset, (int)length);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            if (pointer) view!.SafeMemoryMappedViewHandle.ReleasePointer();
+            view?.Dispose();
+            map?.Dispose();
             Log.Error($"Font '{name}' could not be opened from '{path}': {ex.Message}");
             return null;
         }
@@ -114,7 +131,13 @@ public sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (_native != null) { NativeMemory.Free(_native); _native = null; }
+        if (_native == null) return;
+        _native = null;
+        _view!.SafeMemoryMappedViewHandle.ReleasePointer();
+        _view.Dispose();
+        _map!.Dispose();
+        _view = null;
+        _map = null;
     }
 
     public override string ToString() => Name;

@@ -49,7 +49,7 @@ public sealed class FontLibrary : IDisposable
     }
 
     public string ResourceRoot { get; }
-    public GlyphAtlas Atlas { get; } = new();
+    public GlyphAtlas Atlas { get; } = new(512);
     public IEnumerable<string> Names => _files.Keys;
 
     public Font? Default => Load(DefaultName) ?? _files.Keys.Select(Load).FirstOrDefault(f => f != null);

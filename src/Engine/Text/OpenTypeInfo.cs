@@ -7,9 +7,11 @@ namespace Engine;
 /// units per em, vertical metrics (the same ones the rasteriser scales by), the character map and
 /// horizontal advances. Collections use their first face, as the rasteriser does.
 /// </summary>
-internal sealed class OpenTypeInfo
+internal sealed unsafe class OpenTypeInfo
 {
-    readonly byte[] _data;
+    // The font file in memory its owner keeps alive for as long as this lives.
+    readonly byte* _data;
+    readonly int _length;
     readonly int _hmtx;
     readonly int _numHMetrics;
     readonly int _numGlyphs;
@@ -23,9 +25,10 @@ internal sealed class OpenTypeInfo
     public int Descender { get; }
     public int LineGap { get; }
 
-    public OpenTypeInfo(byte[] data)
+    public OpenTypeInfo(byte* data, int length)
     {
         _data = data;
+        _length = length;
         int font = 0;
         if (Tag(0) == "ttcf")
         {
@@ -39,7 +42,7 @@ internal sealed class OpenTypeInfo
             int rec = font + 12 + i * 16;
             tables[Tag(rec)] = (int)U32(rec + 8);
         }
-        int Need(string tag) => tables.TryGetValue(tag, out var off) && off > 0 && off < data.Length
+        int Need(string tag) => tables.TryGetValue(tag, out var off) && off > 0 && off < length
             ? off : throw new InvalidDataException($"font has no '{tag}' table");
 
         int head = Need("head");
@@ -62,7 +65,7 @@ internal sealed class OpenTypeInfo
             int rec = cmap + 4 + i * 8;
             int platform = U16(rec), encoding = U16(rec + 2);
             int sub = cmap + (int)U32(rec + 4);
-            if (sub + 2 > data.Length) continue;
+            if (sub + 2 > length) continue;
             int format = U16(sub);
             int rank = (platform, encoding, format) switch
             {
@@ -123,7 +126,7 @@ internal sealed class OpenTypeInfo
         int rangeOffset = U16(ranges + seg * 2);
         if (rangeOffset == 0) return (cp + delta) & 0xFFFF;
         int at = ranges + seg * 2 + rangeOffset + (cp - start) * 2;
-        if (at + 2 > _data.Length) return 0;
+        if (at + 2 > _length) return 0;
         int glyph = U16(at);
         return glyph == 0 ? 0 : (glyph + delta) & 0xFFFF;
     }
@@ -144,8 +147,8 @@ internal sealed class OpenTypeInfo
         return 0;
     }
 
-    string Tag(int at) => at + 4 <= _data.Length ? System.Text.Encoding.ASCII.GetString(_data, at, 4) : "";
-    int U16(int at) => at >= 0 && at + 2 <= _data.Length ? BinaryPrimitives.ReadUInt16BigEndian(_data.AsSpan(at)) : throw new InvalidDataException("font table out of range");
-    int S16(int at) => at >= 0 && at + 2 <= _data.Length ? BinaryPrimitives.ReadInt16BigEndian(_data.AsSpan(at)) : throw new InvalidDataException("font table out of range");
-    uint U32(int at) => at >= 0 && at + 4 <= _data.Length ? BinaryPrimitives.ReadUInt32BigEndian(_data.AsSpan(at)) : throw new InvalidDataException("font table out of range");
+    string Tag(int at) => at + 4 <= _length ? System.Text.Encoding.ASCII.GetString(_data + at, 4) : "";
+    int U16(int at) => at >= 0 && at + 2 <= _length ? BinaryPrimitives.ReadUInt16BigEndian(new ReadOnlySpan<byte>(_data + at, 2)) : throw new InvalidDataException("font table out of range");
+    int S16(int at) => at >= 0 && at + 2 <= _length ? BinaryPrimitives.ReadInt16BigEndian(new ReadOnlySpan<byte>(_data + at, 2)) : throw new InvalidDataException("font table out of range");
+    uint U32(int at) => at >= 0 && at + 4 <= _length ? BinaryPrimitives.ReadUInt32BigEndian(new ReadOnlySpan<byte>(_data + at, 4)) : throw new InvalidDataException("font table out of range");
 }

@@ -16,6 +16,10 @@ public static class Application
     public static string Version { get; set; } =
         Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "1.0.0";
 
+    /// <summary>Seconds since the operating system started this process (start-up figures in the log).</summary>
+    public static double SecondsSinceProcessStart =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+
     public static string PersistentDataPath => R.DataDirectory;
 
     public static bool IsQuitRequested => R.QuitRequested;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using KvFramwork;
 
@@ -14,6 +15,9 @@ public class GameApp : Behaviour
     public const string LoadFailedText = "游戏加载失败，请退出游戏重试。点击确认退出游戏。";
     public const float NetTimeFailedDelay = 1f;
     public const float EnterGameDelay = 0.2f;
+    /// <summary>Logged once the title screen's first frame is shown, with the seconds since the process started;
+    /// the start-up benchmark waits for it.</summary>
+    public const string TitleDrawnLog = "标题画面已显示";
 
     /// <summary>The on-screen log viewer, when the scene has one.</summary>
     public Transform? DebugReporterTf;
@@ -152,6 +156,8 @@ public class GameApp : Behaviour
     {
         Log.Info(UIManager.SetTextColor("显示初始UI", new Color(0f, 0.5f, 0f, 0.5f)));
         UIManager.Instance.ShowUIByType<EnterGameUI>(UIType.TopFrontUI)?.Init(_ => { }, false);
+        EngineRuntime.Current.OnNextFramePresented(() =>
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}：进程启动后 {1:F3} 秒", TitleDrawnLog, Application.SecondsSinceProcessStart)));
     }
 
     public void InitPreloadData() => PreLoadResourceManager.Instance?.Init();

@@ -52,7 +52,8 @@ public partial class ItemIcon : UIBase
 
     public bool CanDrag { get; private set; } = true;
 
-    public string Name { get; private set; } = "";
+    /// <summary>The bound item's name (the card object keeps its own object name).</summary>
+    public new string Name { get; private set; } = "";
 
     bool _encyclopediaLocked;
     bool _isEncyclopediaDisplay;
@@ -66,6 +67,13 @@ public partial class ItemIcon : UIBase
     {
         base.OnEnable();
         OnShowEffectChanged += RefreshEffectVisible;
+    }
+
+    // A card destroyed with its screen must not stay subscribed to the process-wide setting event.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        OnShowEffectChanged -= RefreshEffectVisible;
     }
 
     protected override void OnDisable()

@@ -1,3 +1,7 @@
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
+
 /// <summary>One authored effect line of an item, skill or processing definition.</summary>
 public class CommonEffectConfig
 {
@@ -13,4 +17,19 @@ public class CommonEffectConfig
     public string LevelUpEffectStr = "";
     public CommonEffectActionType SpecialEffectCommonEffectActionType;
     public EffectLevelUpType EffectLevelUpType;
+
+    /// <summary>
+    /// Members of the authored line that could not be read (a word that names no member, say). The line is then
+    /// refused by whoever builds effects from it, while the rest of its definition loads.
+    /// </summary>
+    [JsonIgnore]
+    public List<string> ReadErrors { get; } = new();
+
+    [OnError]
+    internal void OnReadError(StreamingContext context, ErrorContext errorContext)
+    {
+        if (errorContext.OriginalObject != this) return;
+        ReadErrors.Add((errorContext.Member?.ToString() ?? "?") + ": " + errorContext.Error.Message);
+        errorContext.Handled = true;
+    }
 }

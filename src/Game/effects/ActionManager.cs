@@ -15,21 +15,43 @@ public class ActionManager : Singleton<ActionManager>
         return result;
     }
 
-    /// <summary>Raises "此物品触发猛火时" for the item.</summary>
+    // The three sets in order, without building a list at every release.
+    static void Raise(ItemOutGameData item, Func<AdditionalActions, ItemRoleActionList> list)
+    {
+        var mgr = item?.GetRoleAdditionalActionsMgr();
+        if (mgr == null) return;
+        if (mgr.OnExpeditionActions != null) list(mgr.OnExpeditionActions).DoAction(item);
+        if (mgr.EvolveActions != null) list(mgr.EvolveActions).DoAction(item);
+        if (mgr.FightingActions != null) list(mgr.FightingActions).DoAction(item);
+    }
+
+    /// <summary>"激活时": each release of an active item in a round.</summary>
+    public void DoActivateEffect(ItemOutGameData item)
+    {
+        Raise(item, set => set.ActivateEffect);
+    }
+
+    /// <summary>"战斗开始时": round start, per equipment-zone item.</summary>
+    public void DoBeginFightEffect(ItemOutGameData item)
+    {
+        Raise(item, set => set.BeginFightEffect);
+    }
+
+    /// <summary>"此物品触发猛火时" for the item.</summary>
     public void DoOnFireEffect(ItemOutGameData item)
     {
-        foreach (var set in GetAllActions(item)) set.OnFireEffect.DoAction(item);
+        Raise(item, set => set.OnFireEffect);
     }
 
-    /// <summary>Raises "出售此物品时" for the item.</summary>
+    /// <summary>"出售此物品时": after the item left its container and was paid for.</summary>
     public void DoSellEffect(ItemOutGameData item)
     {
-        foreach (var set in GetAllActions(item)) set.SellEffect.DoAction(item);
+        Raise(item, set => set.SellEffect);
     }
 
-    /// <summary>Raises "回合结束时" for the item.</summary>
+    /// <summary>"回合结束时" for the item.</summary>
     public void DoFightEndEffect(ItemOutGameData item)
     {
-        foreach (var set in GetAllActions(item)) set.FightEndEffect.DoAction(item);
+        Raise(item, set => set.FightEndEffect);
     }
 }

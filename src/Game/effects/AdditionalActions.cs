@@ -1,6 +1,9 @@
 using Engine;
 
-/// <summary>One item's timing lists for one effect source, keyed by their timing texts.</summary>
+/// <summary>
+/// One item's timing lists for one effect source, keyed by their timing texts (matched as written). A text that is
+/// not one of the item's own goes to the run's lists, after this set's warning.
+/// </summary>
 public class AdditionalActions
 {
     public const string ActivateTiming = "激活时";
@@ -14,10 +17,16 @@ public class AdditionalActions
     public ItemRoleActionList OnFireEffect { get; set; } = new();
     public ItemRoleActionList SellEffect { get; set; } = new();
     public ItemRoleActionList FightEndEffect { get; set; } = new();
-    public ItemRoleActionList FightStateEffect { get; set; } = new();
+    public ItemRoleActionList? FightStateEffect { get; set; } = new();
+
+    public ItemRoleActionList GetFightStateEffect() => FightStateEffect ??= new ItemRoleActionList();
+
+    /// <summary>Whether a timing text is one of an item's own (matched as written).</summary>
+    public static bool IsItemTiming(string? eventTiming) => eventTiming is ActivateTiming or BeginFightTiming or OnFireTiming
+        or SellTiming or FightEndTiming or "触发{减速}时" or "触发{冰冻}时";
 
     /// <summary>The list of an item timing text, or none (with a warning) for any other text.</summary>
-    public ItemRoleActionList? GetItemRoleActionListByTiming(string eventTiming)
+    public ItemRoleActionList? GetItemRoleActionListByTiming(string? eventTiming)
     {
         switch (eventTiming)
         {
@@ -27,20 +36,20 @@ public class AdditionalActions
             case SellTiming: return SellEffect;
             case FightEndTiming: return FightEndEffect;
             case "触发{减速}时":
-            case "触发{冰冻}时": return FightStateEffect;
+            case "触发{冰冻}时": return GetFightStateEffect();
             default:
                 Log.Warning("没有这个事件类型：" + eventTiming);
                 return null;
         }
     }
 
-    /// <summary>
-    /// Adds an action under an item timing text. Run-wide timings belong to the run's global lists, which the
-    /// effect engine owns; until those exist such an action is not kept.
-    /// </summary>
+    // This set's list, else the run's list of the text (both warn when they do not know it).
+    ItemRoleActionList? FindList(string? eventTiming) =>
+        GetItemRoleActionListByTiming(eventTiming) ?? GloballyActionManager.Instance.GetGloballyActions()?.GetItemRoleActionListByTiming(eventTiming);
+
     public void AddActionByString(string eventTiming, MAction<ItemOutGameData> action)
     {
-        var list = GetItemRoleActionListByTiming(eventTiming);
+        var list = FindList(eventTiming);
         Log.Info("AddActionByString:" + eventTiming);
         list?.AddAction(action);
     }
@@ -54,7 +63,7 @@ public class AdditionalActions
             Log.Error("没有这个类型：" + action.GetType().Name);
             return false;
         }
-        return GetItemRoleActionListByTiming(eventTiming)?.RemoveAction(itemAction) ?? false;
+        return FindList(eventTiming)?.RemoveAction(itemAction) ?? false;
     }
 
     public void ClearAll()
@@ -64,6 +73,16 @@ public class AdditionalActions
         OnFireEffect.Clear();
         SellEffect.Clear();
         FightEndEffect.Clear();
-        FightStateEffect.Clear();
+        GetFightStateEffect().Clear();
+    }
+
+    public IEnumerable<ItemRoleActionList> AllLists()
+    {
+        yield return ActivateEffect;
+        yield return BeginFightEffect;
+        yield return OnFireEffect;
+        yield return SellEffect;
+        yield return FightEndEffect;
+        yield return GetFightStateEffect();
     }
 }

@@ -1,15 +1,30 @@
 using Engine;
 
-/// <summary>A list of actions kept sorted by ascending priority; actions are compared by identity.</summary>
+/// <summary>
+/// A list of actions kept in ascending priority; equal priorities keep their order of addition at any length.
+/// Actions are compared by identity. A pass walks a snapshot, so a callback may change the list that runs it: an
+/// action removed before its turn does not run, one added runs from the next pass on.
+/// </summary>
 public class BaseKeyActionList<T> where T : DataWithPriority
 {
     public List<T> KeyActions { get; set; } = new();
 
+    // Bumped by every change, so a pass re-checks membership only after its own list changed under it.
+    int _version;
+
     public void AddAction(T action)
     {
         KeyActions.Add(action);
-        KeyActions.Sort((a, b) => a.Priority.CompareTo(b.Priority));
+        SortByPriority();
     }
+
+    public void AddActions(List<T> actions)
+    {
+        KeyActions.AddRange(actions);
+        SortByPriority();
+    }
+
+    public void AddActions(BaseKeyActionList<T> keyActionList) => AddActions(keyActionList.KeyActions.ToList());
 
     public bool RemoveAction(T action)
     {
@@ -17,10 +32,73 @@ public class BaseKeyActionList<T> where T : DataWithPriority
         var index = KeyActions.FindIndex(a => ReferenceEquals(a, action));
         if (index < 0) return false;
         KeyActions.RemoveAt(index);
+        _version++;
         return true;
     }
 
-    public void Clear() => KeyActions.Clear();
+    public bool RemoveActionByID(string? actionID)
+    {
+        Log.Info("移除事件！！！");
+        var index = KeyActions.FindIndex(a => string.Equals(a.ID, actionID, StringComparison.Ordinal));
+        if (index < 0) return false;
+        KeyActions.RemoveAt(index);
+        _version++;
+        return true;
+    }
+
+    /// <summary>Removes at most one entry: the one nearest the end that the other list also holds.</summary>
+    public bool RemoveActions(BaseKeyActionList<T> actions)
+    {
+        for (var i = KeyActions.Count - 1; i >= 0; i--)
+        {
+            Log.Info("移除事件！！！");
+            var entry = KeyActions[i];
+            if (!actions.KeyActions.Any(a => ReferenceEquals(a, entry))) continue;
+            return RemoveAction(entry);
+        }
+        return false;
+    }
+
+    public void Clear()
+    {
+        KeyActions.Clear();
+        _version++;
+    }
 
     public virtual void DoAction(T action) { }
+
+    /// <summary>Calls <paramref name="run"/> for each action of a snapshot that is still in the list at its turn.</summary>
+    protected void ForEachLive(Action<T> run)
+    {
+        if (KeyActions.Count == 0) return;
+        if (KeyActions.Count == 1)
+        {
+            run(KeyActions[0]);
+            return;
+        }
+        var snapshot = KeyActions.ToArray();
+        var version = _version;
+        foreach (var action in snapshot)
+        {
+            if (version != _version && !KeyActions.Any(a => ReferenceEquals(a, action))) continue;
+            run(action);
+        }
+    }
+
+    // Insertion sort: stable, and cheap for the short, nearly sorted lists the effects build.
+    void SortByPriority()
+    {
+        _version++;
+        for (var i = 1; i < KeyActions.Count; i++)
+        {
+            var current = KeyActions[i];
+            var j = i - 1;
+            while (j >= 0 && KeyActions[j].Priority > current.Priority)
+            {
+                KeyActions[j + 1] = KeyActions[j];
+                j--;
+            }
+            KeyActions[j + 1] = current;
+        }
+    }
 }

@@ -1,8 +1,157 @@
-/// <summary>A timing list of item actions; one pass runs every callback with the raised item, in list order.</summary>
+using Engine;
+
+/// <summary>
+/// A timing list of item actions with the passes that decide which hooked actions a raised timing runs: plain, by
+/// position relation and tags, by tag, by property, by hour-card node and by slow or freeze. A hooked text the pass
+/// cannot read (an unknown position or property word) is a data error: a warning naming the item and the text, and
+/// the pass goes on with the next action.
+/// </summary>
 public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
 {
-    public void DoAction(ItemOutGameData? data1)
+    public const string InBagText = "在背包同样生效";
+
+    /// <summary>Runs every action with the raised item.</summary>
+    public void DoAction(ItemOutGameData? data1) => ForEachLive(action => action.Action?.Invoke(data1!));
+
+    /// <summary>True for an action without item; otherwise whether its item lies in the equipment zone.</summary>
+    public static bool CheckItemOnGround(MAction<ItemOutGameData> action) =>
+        action.BelongItemToGameData == null || action.BelongItemToGameData.OnFightGround();
+
+    static bool WorksInBag(MAction<ItemOutGameData> action) => action.Effect?.Contains(InBagText) == true;
+
+    static void WarnBadText(MAction<ItemOutGameData> action, string reason) =>
+        Log.Warning(string.Format("[ItemRoleActionList] 物品 {0} 的时机 {1} 无法识别（{2}），跳过: {3}",
+            action.BelongItemToGameData?.Name ?? "无", action.Timing, reason, action.Effect));
+
+    /// <summary>
+    /// Runs the actions whose item stands in the timing's relation to <paramref name="data1"/>, which must bear its
+    /// tags; actions of bag items are skipped unless their text works in the bag.
+    /// </summary>
+    public void CheckOtherPosRelateDoAction(ItemOutGameData data1, bool checkOnGround) => ForEachLive(action =>
     {
-        foreach (var action in KeyActions) action.Action?.Invoke(data1!);
+        if (checkOnGround && !WorksInBag(action) && !CheckItemOnGround(action)) return;
+        var item = action.BelongItemToGameData;
+        if (item != null)
+        {
+            if (data1 == null) return;
+            bool holds;
+            try { holds = item.CheckItemsPosRelateTypeAndTag(action.Timing ?? "", data1); }
+            catch (ArgumentException ex)
+            {
+                WarnBadText(action, ex.Message);
+                return;
+            }
+            if (!holds) return;
+            Log.Info("BelongItemToGameData：" + item.Name + ":其他物品：" + data1?.Name);
+        }
+        action.Action?.Invoke(data1!);
+    });
+
+    /// <summary>The "first N times" timings; the count itself is the hooking effect's per-round cap.</summary>
+    public void CheckOtherPosRelateFirstCountDoAction(ItemOutGameData data1) => ForEachLive(action =>
+    {
+        if (!CheckItemOnGround(action)) return;
+        var timing = action.Timing ?? "";
+        var normalised = GloballyActions.NormaliseTiming(timing);
+        var braces = GameConfigManager.Instance.GetStringValueFromString(timing, "{}");
+        switch (normalised)
+        {
+            case "每回合前{X}次使用{X}时":
+                if (braces.Count > 1 && data1.ContainTags(braces[1])) action.Action?.Invoke(data1);
+                break;
+            case "每回合前{X}次触发{X}时":
+            {
+                var tags = braces.Count > 1 ? braces[1] : "";
+                var holds = data1.ContainTags(tags);
+                Log.Info(string.Format("[猛火加速] 触发物品:{0} 需要标签:{1} ContainTags:{2}", data1.Name, tags, holds));
+                if (holds) action.Action?.Invoke(data1);
+                break;
+            }
+            case "每回合前{X}次使用{X}{X}时":
+            {
+                if (braces.Count < 3) return;
+                if (!Enum.TryParse<ItemPosAbsoluteType>(braces[1], out var side) || !Enum.IsDefined(side))
+                {
+                    WarnBadText(action, "位置 " + braces[1]);
+                    return;
+                }
+                if (!data1.ContainTags(braces[2])) return;
+                var zone = PlayerManager.Instance.GetAllItems(true, false).Where(i => i.ContainTags(braces[2])).ToList();
+                if (zone.Count == 0) return;
+                // MinBy and MaxBy keep the first in zone order on a tie.
+                var run = side switch
+                {
+                    ItemPosAbsoluteType.最左侧 => zone.MinBy(i => i.GetPosIndex()) == data1,
+                    ItemPosAbsoluteType.最右侧 => zone.MaxBy(i => i.GetPosIndex()) == data1,
+                    _ => true,
+                };
+                if (run) action.Action?.Invoke(data1);
+                break;
+            }
+        }
+    });
+
+    /// <summary>Runs each action once when one of its first brace's property words names the scored property.</summary>
+    public void DoAddValueAction(ItemOutGameData data1, ItemPropertyType itemPropertyType) => ForEachLive(action =>
+    {
+        var braces = GameConfigManager.Instance.GetStringValueFromString(action.Timing ?? "", "{}");
+        if (braces.Count == 0) return;
+        foreach (var word in braces[0].Split('、'))
+        {
+            if (!GameConfigManager.ItemEnglishToChinesePropertyMap.TryGetValue(word, out var type))
+            {
+                WarnBadText(action, "属性 " + word);
+                continue;
+            }
+            if (type != itemPropertyType) continue;
+            action.Action?.Invoke(data1);
+            return;
+        }
+    });
+
+    /// <summary>"使用{X}时": runs when the used item bears the tags of the brace.</summary>
+    public void CheckUseXDoAction(ItemOutGameData data1) => ForEachLive(action =>
+    {
+        var timing = action.Timing ?? "";
+        if (GloballyActions.NormaliseTiming(timing) != "使用{X}时") return;
+        var braces = GameConfigManager.Instance.GetStringValueFromString(timing, "{}");
+        if (braces.Count > 0 && data1.ContainTags(braces[0])) action.Action?.Invoke(data1);
+    });
+
+    /// <summary>"进入{X}时": runs (without item) when the chosen hour card's row matches the brace.</summary>
+    public void DoEnterNodeAction(Dictionary<string, string>? nodeData)
+    {
+        if (nodeData == null) return;
+        var name = nodeData.TryGetValue("Name", out var n) ? n : "";
+        var type = nodeData.TryGetValue("Type", out var t) ? t : "";
+        var bigType = nodeData.TryGetValue("BigType", out var b) ? b : "";
+        ForEachLive(action =>
+        {
+            if (!WorksInBag(action) && !CheckItemOnGround(action)) return;
+            if (MatchEnterNodeTiming(action.Timing, name, type, bigType)) action.Action?.Invoke(null!);
+        });
+    }
+
+    public static bool MatchEnterNodeTiming(string? timing, string nodeName, string nodeType, string nodeBigType)
+    {
+        var braces = GameConfigManager.Instance.GetStringValueFromString(timing ?? "", "{}");
+        if (braces.Count == 0) return false;
+        var v = braces[0];
+        if (v == "商店") return nodeBigType == "商店" || nodeType == "形状商店" || nodeType == "类型商店";
+        return v == nodeName || v == nodeType || v == nodeBigType;
+    }
+
+    /// <summary>"触发{减速}时" and "触发{冰冻}时": runs with the source item when the landed state matches.</summary>
+    public void DoFightStateAction(FightStateType fightStateType, ItemOutGameData? sourceItemOutGameData) => ForEachLive(action =>
+    {
+        if ((WorksInBag(action) || CheckItemOnGround(action)) && MatchFightStateTiming(action.Timing, fightStateType))
+            action.Action?.Invoke(sourceItemOutGameData!);
+    });
+
+    public static bool MatchFightStateTiming(string? timing, FightStateType fightStateType)
+    {
+        var braces = GameConfigManager.Instance.GetStringValueFromString(timing ?? "", "{}");
+        return braces.Count > 0 && Enum.TryParse<FightStateType>(braces[0], out var state) && Enum.IsDefined(state)
+               && state == fightStateType;
     }
 }

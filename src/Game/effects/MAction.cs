@@ -28,3 +28,31 @@ public class MAction<T1> : DataWithPriority
 
     public MAction(Action<T1> action) => Action = action;
 }
+
+/// <summary>A prioritised callback with two arguments.</summary>
+public class MAction<T1, T2> : DataWithPriority
+{
+    public Action<T1, T2>? Action { get; set; }
+
+    public MAction(int priority, Action<T1, T2> action)
+    {
+        Priority = priority;
+        Action = action;
+    }
+
+    public MAction(Action<T1, T2> action) : this(0, action) { }
+}
+
+/// <summary>A prioritised callback with three arguments.</summary>
+public class MAction<T1, T2, T3> : DataWithPriority
+{
+    public Action<T1, T2, T3>? Action { get; set; }
+
+    public MAction(int priority, Action<T1, T2, T3> action)
+    {
+        Priority = priority;
+        Action = action;
+    }
+
+    public MAction(Action<T1, T2, T3> action) : this(0, action) { }
+}

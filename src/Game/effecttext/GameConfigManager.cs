@@ -91,7 +91,20 @@ public partial class GameConfigManager : Singleton<GameConfigManager>
     /// </summary>
     public static (ItemPosRelateType posRelate, List<string> tags) GetPosRelateAndTagFromString(string str, int posIndex)
     {
-        var text = str ?? "";
+        // Timing filters read the same few phrases at every raise; a read phrase is kept (callers get their own list).
+        var key = (str ?? "", posIndex);
+        if (PosRelateCache.TryGetValue(key, out var known)) return (known.posRelate, known.tags.ToList());
+        var read = ReadPosRelateAndTag(str ?? "", posIndex, out var wellFormed);
+        if (wellFormed) PosRelateCache[key] = (read.posRelate, read.tags.ToArray());
+        return read;
+    }
+
+    static readonly Dictionary<(string, int), (ItemPosRelateType posRelate, string[] tags)> PosRelateCache = new();
+
+    static (ItemPosRelateType posRelate, List<string> tags) ReadPosRelateAndTag(string str, int posIndex, out bool wellFormed)
+    {
+        wellFormed = false;
+        var text = str;
         var pairs = PosPairRegex.Matches(text);
         if (pairs.Count > 0) text = pairs[Math.Clamp(posIndex, 0, pairs.Count - 1)].Value;
 
@@ -105,6 +118,7 @@ public partial class GameConfigManager : Singleton<GameConfigManager>
         if (!Enum.GetNames<ItemPosRelateType>().Contains(values[0]))
             throw new ArgumentException("'" + values[0] + "' 不是有效的位置", nameof(str));
         var posRelate = Enum.Parse<ItemPosRelateType>(values[0]);
+        wellFormed = true;
         return (posRelate, values[1].Split('、').ToList());
     }
 

@@ -97,13 +97,22 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
         InitBaseValues();
         _itemTagsMgr = new ItemTagsMgr(this);
         ItemProcessingMgr ??= new ItemProcessingMgr();
-        ItemProcessingMgr.InitOnLoad(this);
         _itemSkill = new ItemSkill(this);
-        _itemSkill.DoEffects();
-        _itemSkillEffectsActive = true;
         InitLevelProperty(Level, 0);
         _doneInit = true;
+        // Effects reach other items (neighbours, the zone); while a role is rebuilt they wait until every item is.
+        void DoEffects()
+        {
+            ItemProcessingMgr.InitOnLoad(this);
+            _itemSkill!.DoEffects();
+            _itemSkillEffectsActive = true;
+        }
+        if (DeferredEffectDos != null) DeferredEffectDos.Add(DoEffects);
+        else DoEffects();
     }
+
+    /// <summary>While set, loaded items queue their effect dos here instead of doing them at once.</summary>
+    internal static List<Action>? DeferredEffectDos;
 
     /// <summary>The definition's starting values on the base layer, always as Add, without floating words.</summary>
     void InitBaseValues()
@@ -197,8 +206,19 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
     public ItemSize GetItemSize()
     {
         var size = GetItemSO()?.Size ?? ItemSize.小型;
+        if (!Enum.IsDefined(size))
+        {
+            // A definition with a size outside the three would break every cell count: it counts as small.
+            if (!_unknownSizeLogged)
+                Log.Error(string.Format("[ItemOutGameData] 未知的物品尺寸 {0}，按小型处理: 物品={1}, 容器={2}, 格子=({3},{4})",
+                    (int)size, Name, _itemContainerSaver?.Name, PositionSaver?.x, PositionSaver?.y));
+            _unknownSizeLogged = true;
+            return ItemSize.小型;
+        }
         return IsShrunk && size > ItemSize.小型 ? size - 1 : size;
     }
+
+    bool _unknownSizeLogged;
 
     /// <summary>The cells the item covers in its row: 1 to 3.</summary>
     public int GetBlockNumber() => GetItemSize() switch
@@ -280,12 +300,20 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
     /// </summary>
     public bool ContainTags(string? tagNames)
     {
-        var parts = (tagNames ?? "").Split('、').ToList();
-        if (parts.Count >= 2 && parts[^1].Contains("物品"))
-            for (var i = 0; i < parts.Count - 1; i++)
-                if (!parts[i].Contains("物品")) parts[i] += "物品";
+        // Timing filters ask the same few phrases at every raise; the matcher copies the list, so one is kept per phrase.
+        var text = tagNames ?? "";
+        if (!TagPhraseParts.TryGetValue(text, out var parts))
+        {
+            parts = text.Split('、').ToList();
+            if (parts.Count >= 2 && parts[^1].Contains("物品"))
+                for (var i = 0; i < parts.Count - 1; i++)
+                    if (!parts[i].Contains("物品")) parts[i] += "物品";
+            TagPhraseParts[text] = parts;
+        }
         return ContainTags(parts);
     }
+
+    static readonly Dictionary<string, List<string>> TagPhraseParts = new();
 
     public void SetItemIcon(ItemIcon? itemIcon) => _itemIcon = itemIcon;
 

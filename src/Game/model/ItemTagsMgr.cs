@@ -96,7 +96,7 @@ public class ItemTagsMgr
     }
 
     /// <summary>Whether the word occurs other than inside a longer property word ("暴击" inside "暴击伤害").</summary>
-    static bool ContainsWord(string text, string word) => MaskLonger(text, word).Contains(word);
+    static bool ContainsWord(string text, string word) => text.Contains(word) && MaskLonger(text, word).Contains(word);
 
     static string StripWord(string text, string word)
     {
@@ -111,10 +111,13 @@ public class ItemTagsMgr
         return text;
     }
 
-    static IEnumerable<(string Longer, string Mark)> LongerWords(string word) =>
-        PropertyWords.Select((p, i) => (p.Word, i))
-            .Where(p => p.Word != word && p.Word.Contains(word))
-            .Select(p => (p.Word, "\u0001" + (char)('A' + p.i) + "\u0001"));
+    // Phrases are matched at every raise of a timing: the longer words of each property word are worked out once.
+    static readonly Dictionary<string, (string Longer, string Mark)[]> LongerWordsOf = PropertyWords.ToDictionary(w => w.Word,
+        w => PropertyWords.Select((p, i) => (p.Word, i))
+            .Where(p => p.Word != w.Word && p.Word.Contains(w.Word))
+            .Select(p => (p.Word, "\u0001" + (char)('A' + p.i) + "\u0001")).ToArray());
+
+    static (string Longer, string Mark)[] LongerWords(string word) => LongerWordsOf[word];
 
     static void MoveToEnd(List<string> list, int index, string replacement)
     {

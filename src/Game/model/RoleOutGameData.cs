@@ -82,8 +82,15 @@ public class RoleOutGameData : BaseInGameObjectSaver
         TotalRolePropertyData.InitOnLoad(this);
         CharacterStatsData.InitOnLoad(this);
         CharacterExtraValueData.InitOnLoad(this);
-        ItemContainerSaver.InitOnLoad(this, true);
-        BagContainerSaver.InitOnLoad(this, true);
+        // Every item is rebuilt before any effect runs, so effects on neighbours find them complete.
+        var deferred = ItemOutGameData.DeferredEffectDos = new List<Action>();
+        try
+        {
+            ItemContainerSaver.InitOnLoad(this, true);
+            BagContainerSaver.InitOnLoad(this, true);
+        }
+        finally { ItemOutGameData.DeferredEffectDos = null; }
+        foreach (var doEffects in deferred) doEffects();
         RoleSkillsMgr.InitOnLoad(this);
         GloballyActionManager.Instance.DoAllItemChangePosEffect();
     }

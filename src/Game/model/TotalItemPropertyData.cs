@@ -88,7 +88,7 @@ public class TotalItemPropertyData
         PropertyDataValueType propertyDataValueType, bool showJumpWord = true, bool updatePropertyInfoUI = true)
     {
         var layer = GetRolePropertyData(propertyBaseDataType);
-        var before = GetValue(itemPropertyType);
+        var before = GetValueFast(itemPropertyType);
         var handle = layer.AddValue(itemPropertyType, value, propertyDataValueType);
         AfterChange(itemPropertyType, before, showJumpWord ? 0.5f : 0, updatePropertyInfoUI);
         return handle;
@@ -106,7 +106,7 @@ public class TotalItemPropertyData
         PropertyDataValueType propertyDataValueType, bool showJumpWord = true, bool updatePropertyInfoUI = true)
     {
         var layer = GetRolePropertyData(propertyBaseDataType);
-        var before = GetValue(itemPropertyType);
+        var before = GetValueFast(itemPropertyType);
         layer.RemoveValue(itemPropertyType, value, propertyDataValueType);
         AfterChange(itemPropertyType, before, showJumpWord ? 1f : 0, updatePropertyInfoUI);
     }
@@ -123,7 +123,7 @@ public class TotalItemPropertyData
         if (item == null) return;
         var icon = item.GetItemIcon();
         if (wordScale > 0 && icon.Exists() && ShowPropertyWords()
-            && GetJumpWordText(type, GetValue(type) - before) is { } word)
+            && GetJumpWordText(type, GetValueFast(type) - before) is { } word)
             JumpWordManager.Instance.ShowJumpWordOnItemIcon(word, icon, wordScale);
         if (updatePropertyInfoUI && icon.Exists()) icon!.UpdatePropertyInfo();
         if (type == ItemPropertyType.CoolDown) item.ItemStateData?.SetMaxCoolDown();

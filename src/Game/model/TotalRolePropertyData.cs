@@ -53,7 +53,11 @@ public class TotalRolePropertyData
         var handle = layer.AddValue(rolePropertyType, value, propertyDataValueType);
         if (showJumpWord) ShowChange(rolePropertyType, before);
         if (rolePropertyType == RolePropertyType.ItemZoneGridNumber)
+        {
             RoleOutGameData?.ItemContainerSaver?.SetColNumber((int)GetValue(RolePropertyType.ItemZoneGridNumber));
+            // A shown zone widens with its animation.
+            UIManager.Existing?.GetPlayerFightInfoUI()?.UpdateGridZoneUI();
+        }
         return handle;
     }
 

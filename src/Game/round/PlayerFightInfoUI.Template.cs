@@ -17,6 +17,16 @@ public partial class PlayerFightInfoUI
         UIStyle.Center((RectTransform)zone.Transform, Vector2.Zero, zone.RectTransform!.SizeDelta);
         role.ItemContainerUI = zone;
 
+        // The waiting next-round buffs, in a column above the zone's left end.
+        var buffTemplate = Resources.Store.Template(nameof(RoundBuffsUI));
+        if (buffTemplate != null)
+        {
+            var buffs = EngineObject.Instantiate(buffTemplate, ui.Transform);
+            var rect = (RectTransform)buffs.Transform;
+            UIStyle.Place(rect, new Vector2(0, 0), new Vector2(40 + rect.SizeDelta.X / 2, 420 + rect.SizeDelta.Y / 2), rect.SizeDelta);
+            ui.RoundBuffsUI = buffs.GetComponent<RoundBuffsUI>();
+        }
+
         ui.ShopPutToBagUI = Zone<ShopPutToBagUI>("ShopPutToBagUI", ui.Transform, "拖到这里放入背包", UIStyle.Hex("BFE3B4"), UIStyle.Hex("2F6B22"));
         ui.LevelUpRayCasterUI = Zone<LevelUpRayCasterUI>("LevelUpRayCasterUI", ui.Transform, "拖到这里升级", UIStyle.Hex("FFE08A"), UIStyle.Hex("8A5A00"));
         return ui.GameObject;

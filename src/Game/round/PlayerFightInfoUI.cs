@@ -1,12 +1,13 @@
 /// <summary>
 /// The player panel of a run: the equipment zone with its cards, and the two drop zones shown while an offered
-/// card is dragged (put into the bag, or level up an owned item).
+/// card is dragged (put into the bag, or level up an owned item), and the waiting next-round buffs.
 /// </summary>
 public partial class PlayerFightInfoUI : UIBase
 {
     public RoleInfoUI? RoleInfoUI;
     public ShopPutToBagUI? ShopPutToBagUI;
     public LevelUpRayCasterUI? LevelUpRayCasterUI;
+    public RoundBuffsUI? RoundBuffsUI;
 
     public void Init(RoleOutGameData role)
     {

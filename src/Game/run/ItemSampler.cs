@@ -63,4 +63,32 @@ public class ItemSampler
         }
         return result;
     }
+
+    /// <summary>
+    /// <paramref name="count"/> distinct definitions drawn from the filtered pool with the seeded shuffle, made into
+    /// items at the requested rarity (else their own), their effects done when asked.
+    /// </summary>
+    public List<ItemOutGameData> SampleItems(ObjectRarity? rarity, ItemSize? itemSize, ItemTag? tag, List<ItemTag>? excludeTags,
+        int count, bool doEffect, bool checkShowInReward)
+    {
+        var pool = GetFilteredItems(rarity, itemSize, tag, excludeTags, true);
+        var filtered = checkShowInReward ? pool.Where(so => so.ShowInReward).ToList() : pool;
+        if (checkShowInReward)
+            Engine.Log.Info(string.Format("[SampleItems] rarity={0} size={1} tag={2} reqCount={3} | GetFilteredItems={4} ShowInReward过滤后={5} (过滤掉{6}个)",
+                rarity, itemSize, tag, count, pool.Count, filtered.Count, pool.Count - filtered.Count));
+        else
+            Engine.Log.Info(string.Format("[SampleItems] rarity={0} size={1} tag={2} reqCount={3} | GetFilteredItems={4} (未过滤ShowInReward)",
+                rarity, itemSize, tag, count, pool.Count));
+        var picks = RandomManager.Instance.RandomPickInList(filtered, count, false, true);
+        Engine.Log.Info(string.Format("[SampleItems] 池中{0}个 -> 实际采样{1}个", filtered.Count, picks.Count));
+        var result = new List<ItemOutGameData>();
+        foreach (var so in picks)
+        {
+            var item = new ItemOutGameData(so.Name, null, rarity, null, doEffect, null);
+            if (item.IsInitialised()) result.Add(item);
+        }
+        Engine.Log.Info(string.Format("[SampleItems] 简单采样最终结果: reqCount={0} 实际={1}个 -> {2}", count, result.Count,
+            string.Join(", ", result.Select(i => i.Name))));
+        return result;
+    }
 }

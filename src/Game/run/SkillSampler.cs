@@ -30,4 +30,15 @@ public class SkillSampler
             (rarity == null || so.objectRarity <= rarity.Value)
             && (tag == null || so.Tags?.Contains(tag.Value) == true)).ToList();
     }
+
+    /// <summary>Up to <paramref name="count"/> skills the role may still be offered, each made at the requested rarity.</summary>
+    public List<RoleSkillSaver> SampleSkills(ObjectRarity rarity, ItemTag? tag, int count)
+    {
+        var pool = GetFilteredSkills(rarity, tag);
+        var role = CharacterManager.Instance.GetMainRoleOutGameData();
+        if (role != null) pool = pool.Where(so => role.RoleSkillsMgr.CanRollSkillReward(so.Name)).ToList();
+        if (pool.Count == 0) return new List<RoleSkillSaver>();
+        return RandomManager.Instance.RandomPickInList(pool, count, false, true)
+            .Select(so => new RoleSkillSaver(rarity, so.Name, role)).ToList();
+    }
 }

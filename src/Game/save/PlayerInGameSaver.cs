@@ -5,6 +5,8 @@ public class PlayerInGameSaver
     /// <summary>Stars gained during the run.</summary>
     public int GameScore { get; set; }
     public int Difficulty { get; set; }
+    /// <summary>Buffs waiting for the next cooking round.</summary>
+    public RoundBuffMgr RoundBuffMgr { get; set; } = new();
     public RoleOutGameData? RoleOutGameData { get; set; }
     /// <summary>Never set by the run: the resume point is the run-level record's.</summary>
     public InGameStage InGameStage { get; set; }
@@ -20,6 +22,9 @@ public class PlayerInGameSaver
     public int RunNumber { get; set; }
 
     Action? _afterRewardAction;
+
+    // The run-wide timing lists hold callbacks: not saved, refilled when the run's effects are applied again.
+    GloballyActions? _globallyActions;
 
     public PlayerInGameSaver() { }
 
@@ -41,14 +46,25 @@ public class PlayerInGameSaver
         RoleOutGameData.InitInComeAndMoney();
     }
 
+    /// <summary>The run-wide timing lists, made empty on first use.</summary>
+    public GloballyActions GetGloballyActions() => _globallyActions ??= new GloballyActions();
+
+    public void ResetGloballyActions() => _globallyActions = new GloballyActions();
+
     /// <summary>A loaded run waits for no reward: whatever it was doing, its callback is gone.</summary>
     public void InitOnLoad()
     {
         _afterRewardAction = null;
+        RoundBuffMgr ??= new RoundBuffMgr();
+        RoundBuffMgr.RoundBuffSavers ??= new List<RoundBuffSaver>();
+        RoundBuffMgr.RoundBuffSavers.RemoveAll(b => b == null);
         HourSelectionSaver ??= new HourSelectionSaver();
         CurrentGameObtainedItemNames ??= new List<string>();
         HourSelectionShopFilter ??= "";
-        RoleOutGameData?.InitOnLoad();
+        // The items' run-long modifiers were saved with them; while their effects are applied again they are adopted.
+        CommonEffectBase.RebuildingSavedRun = true;
+        try { RoleOutGameData?.InitOnLoad(); }
+        finally { CommonEffectBase.RebuildingSavedRun = false; }
     }
 
     public void AddGameScore(int gameScore) => GameScore += gameScore;

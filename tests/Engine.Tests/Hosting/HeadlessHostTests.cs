@@ -29,6 +29,42 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void After_frame_actions_run_once_after_the_frame_they_were_queued_in_and_a_failing_one_spares_the_rest()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var ran = new List<string>();
+        var go = new GameObject("queuer");
+        var queuer = go.AddComponent<Queuer>();
+        queuer.Queue = () =>
+        {
+            host.Runtime.OnNextFramePresented(() => throw new InvalidOperationException("boom"));
+            host.Runtime.OnNextFramePresented(() => ran.Add($"after frame {Time.FrameCount}"));
+        };
+        host.Step();
+        Assert.Equal(new[] { "after frame 1" }, ran);
+        Assert.True(log.Contains("boom", LogLevel.Error));
+        host.Step(2);
+        Assert.Single(ran);
+
+        // Queued outside a frame: after the next one.
+        host.Runtime.OnNextFramePresented(() => ran.Add($"after frame {Time.FrameCount}"));
+        Assert.Single(ran);
+        host.Step();
+        Assert.Equal("after frame 4", ran[^1]);
+    }
+
+    sealed class Queuer : Behaviour
+    {
+        public Action? Queue;
+        protected override void Update()
+        {
+            Queue?.Invoke();
+            Queue = null;
+        }
+    }
+
+    [Fact]
     public void Work_posted_from_another_thread_is_waited_for_and_runs_in_the_next_frame()
     {
         using var host = new HeadlessHost();

@@ -189,6 +189,56 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Empty(cap.Entries);
     }
 
+    [Fact]
+    public void A_picture_is_decoded_when_its_pixels_are_first_needed_and_may_give_them_up_until_they_change()
+    {
+        var tex = Resources.Load<Texture>("Sprites/Items/ItemImg_土豆")!;
+        Assert.False(tex.HasPixelsInMemory, "loading reads the size only");
+        Assert.Equal(new Rect(0, 0, 4, 2), Resources.Load<Sprite>("Sprites/Items/ItemImg_土豆")!.TextureRect);
+        var first = tex.GetPixel(3, 1);
+        Assert.True(tex.HasPixelsInMemory);
+
+        Assert.True(tex.ReleasePixels());
+        Assert.False(tex.HasPixelsInMemory);
+        Assert.Equal(first, tex.GetPixel(3, 1)); // read again from the file
+
+        tex.Pixels[0] = 7;
+        tex.MarkChanged();
+        Assert.False(tex.ReleasePixels(), "changed pixels cannot be read again");
+        Assert.Equal(7, tex.Pixels[0]);
+
+        var made = new Texture(2, 2);
+        Assert.False(made.ReleasePixels(), "a texture made in code has no file to read them from");
+    }
+
+    [Fact]
+    public void Assemblies_prepared_on_several_threads_at_once_give_the_same_assets_and_templates()
+    {
+        var asm = typeof(ResourceStoreTests).Assembly;
+        var workers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => ResourceStore.Prepare(asm))).ToArray();
+        Task.WaitAll(workers);
+        using var cap = Log.Capture();
+        var store = new ResourceStore(_root.Path);
+        Assert.Equal(1.5f, store.Load<TestItem>("Data/items/ItemSO_番茄")!.Price);
+        Assert.Equal("燃烧", store.Load<TestSkill>("Data/skills/SkillSO_火")!.Effect);
+        Assert.Empty(cap.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_picture_that_breaks_after_loading_draws_transparent_with_a_warning()
+    {
+        _root.Png("Late/pic.png", 4, 4);
+        var store = new ResourceStore(_root.Path);
+        var tex = store.Load<Texture>("Late/pic")!;
+        var bytes = File.ReadAllBytes(Path.Combine(_root.Path, "Late/pic.png"));
+        File.WriteAllBytes(Path.Combine(_root.Path, "Late/pic.png"), bytes[..40]); // the header survives, the pixels do not
+        using var cap = Log.Capture();
+        Assert.Equal(0f, tex.GetPixel(1, 1).A);
+        var warning = Assert.Single(cap.Messages(LogLevel.Warning));
+        Assert.Contains("pic.png", warning);
+        Assert.Contains("transparent", warning);
+    }
+
     public static TheoryData<string, string, Type, string> BadFiles => new()
     {
         { "Broken/broken.png", "this is no png", typeof(Sprite), "PNG" },

@@ -83,6 +83,9 @@ public class StartupChainTests
         Assert.Contains(seen, s => s.StartsWith(archiveText, StringComparison.Ordinal));
         Assert.Equal(firstStart, game.Capture.Contains("首次进入游戏"));
         Assert.True(game.Capture.Contains("<color=#008000>显示初始UI</color>"));
+        // The start-up benchmark waits for this line: once, after the title's first frame.
+        game.Step(3);
+        Assert.Single(game.Capture.Messages(LogLevel.Info), m => m.StartsWith(GameApp.TitleDrawnLog, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -112,4 +112,18 @@ public class ContainerFaultTests
         Assert.Equal(Enumerable.Range(0, 10), loaded.ItemGridSavers.Select(c => c.Col));
         Assert.Equal(10 - 3, loaded.EmptyGrids.Count);
     }
+
+    [Fact]
+    public void AnItemOfAnUnknownSizeIsLoggedAndCountsAsSmall()
+    {
+        using var world = new GameWorld(WorldDepth.Definitions);
+        world.Item("怪", (ItemSize)7);
+        world.Item("小");
+        var bag = GameWorld.Row("背包", 3);
+        var odd = GameWorld.Put(bag, "怪", 1);
+        Assert.True(bag.AddItem(world.NewItem("小")));
+        Assert.Equal(1, odd.GetBlockNumber());
+        Assert.Equal(1, bag.EmptyGrids.Count);
+        Assert.True(world.Capture.Messages(LogLevel.Error).Count(m => m.Contains("未知的物品尺寸") && m.Contains("物品=怪") && m.Contains("容器=背包")) == 1);
+    }
 }

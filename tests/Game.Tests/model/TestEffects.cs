@@ -6,6 +6,8 @@ static class TestEffects
 {
     public static void Register()
     {
+        // The effect manager registers the real kinds when it wakes; wake it first so these stand-ins stay.
+        _ = CommonEffectManager.Instance;
         CommonEffectFactory.Register(CommonEffectType.装备基础属性加成, args => new ItemProperty(args));
         CommonEffectFactory.Register(CommonEffectType.角色基础属性加成, args => new RoleProperty(args));
     }

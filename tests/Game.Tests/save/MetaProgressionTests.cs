@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using KvFramwork;
 
@@ -144,16 +145,22 @@ public class MetaProgressionTests : IDisposable
             game.Press(title.ItemEncyclopediaBtn!);
             var book = game.Open<ItemEncyclopediaUI>()!;
             game.Advance(1f);
-            Assert.Equal("已解锁11%", book.UnlockPercentText!.Text);
-            Assert.Equal("1/2", book.FlipPageUI!.PageText!.Text);
-            var names = book.ItemEncyclopediaLevelUIs[0].ShownIcons.Select(i => i.Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text);
-            Assert.Equal(new[] { "???", "???", "番茄", "???", "???" }, names);
-            game.Press(book.FlipPageUI.NextPageBtn!);
-            Assert.Equal("2/2", book.FlipPageUI.PageText.Text);
-            // The large items, neither obtained: the unlocked oven is not obtained either.
-            Assert.Equal(new[] { "???", "???" }, book.ItemEncyclopediaLevelUIs[0].ShownIcons
-                .Select(i => i.Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text));
-            Assert.Empty(book.ItemEncyclopediaLevelUIs[1].ShownIcons);
+            // One item obtained of the whole catalogue, whatever its size.
+            int total = ItemManager.Instance.GetAllItemSOs().Count;
+            Assert.Equal(string.Format(CultureInfo.InvariantCulture, "已解锁{0:0}%", 100f / total), book.UnlockPercentText!.Text);
+            int pages = book.Pages.Count;
+            Assert.True(pages > 1);
+            Assert.Equal($"1/{pages}", book.FlipPageUI!.PageText!.Text);
+            string[] Names(int row) => book.ItemEncyclopediaLevelUIs[row].ShownIcons
+                .Select(i => i.Transform.Find("NameText")!.GameObject.GetComponent<KvText>()!.Text).ToArray();
+            // The small items come first: the tomato shows its name, every other card is locked.
+            var first = Names(0).Concat(Names(1)).ToArray();
+            Assert.Single(first, n => n == "番茄");
+            Assert.All(first.Where(n => n != "番茄"), n => Assert.Equal("???", n));
+            for (int page = 2; page <= pages; page++) game.Press(book.FlipPageUI.NextPageBtn!);
+            Assert.Equal($"{pages}/{pages}", book.FlipPageUI.PageText.Text);
+            // The large items close the book, none obtained: the unlocked oven is not obtained either.
+            Assert.All(Names(0).Concat(Names(1)), n => Assert.Equal("???", n));
             game.Press(book.BackBtn!);
             game.Advance(0.5f);
             Assert.Null(game.Open<ItemEncyclopediaUI>());

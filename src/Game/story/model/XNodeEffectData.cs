@@ -16,15 +16,8 @@ public class XNodeEffectData : StoryEvent
             Log.Warning("[XNode] 没有进行中的游戏，剧情效果未生效：" + EffectStr);
             return;
         }
-        var line = new CommonEffectConfig
-        {
-            EffectType = CommonEffectType,
-            CommonEffectTargetType = CommonEffectTargetType.本身,
-            ActionType = CommonEffectActionType.立即触发,
-            RoleBaseDataType = PropertyBaseDataType.FightingData,
-            SpecialEffectName = "",
-        };
-        CommonEffectManager.Instance.BuildCommonEffectFromLoadData(CommonEffectSourceType.角色进化, item, EffectSource,
-            EffectStr, line, PropertyBaseDataType.FightingData, 0, null)?.DoEffect();
+        CommonEffectManager.Instance.BuildCommonEffect(CommonEffectType, CommonEffectSourceType.角色进化, item, EffectSource,
+            EffectStr, CommonEffectTargetType.本身, CommonEffectActionType.立即触发, 0, null, null,
+            PropertyBaseDataType.FightingData, null)?.DoEffect();
     }
 }

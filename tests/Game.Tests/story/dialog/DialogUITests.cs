@@ -52,6 +52,27 @@ public class DialogUITests
     }
 
     [Fact]
+    public void In_a_run_each_showing_grants_the_dialogs_money_once()
+    {
+        using var game = new GameWorld(WorldDepth.Scene);
+        var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
+        // The run's first hour would lay its tutorial over the dialog.
+        TutorialManager.Instance.DoneTutorialStatus(TutorialManager.SelectHourTutorial);
+        PlayerManager.Instance.EnterGame(true, character, 0);
+        game.Advance(1f);
+        var money = PlayerManager.Instance.GetArchiveMoneySaver();
+        var before = money.MoneyNumber;
+        var ui = Open(game, "健身房_哑铃");
+        Assert.Equal(before + 2, money.MoneyNumber);
+        game.Press(ui.ShownSelections()[0].Btn!);
+        Assert.Equal(before + 2, money.MoneyNumber);
+        game.Press(ui.ShownSelections()[^1].Btn!);
+        Assert.True(game.StepUntil(() => game.Open<DialogUI>() == null));
+        Open(game, "健身房_哑铃");
+        Assert.Equal(before + 4, money.MoneyNumber);
+    }
+
+    [Fact]
     public void A_name_without_a_selection_dialog_is_logged_and_opens_nothing()
     {
         using var game = new GameWorld(WorldDepth.Scene);

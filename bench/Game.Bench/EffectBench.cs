@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Engine;
+
+namespace Game.Bench;
+
+/// <summary>
+/// The effect engine over a ten-item equipment zone of shipped items: re-hooking every item's effects as a continued
+/// run does (undo, do, then "调整位置时" for each zone item), and 1,000 releases raising the release timings.
+/// </summary>
+static class EffectBench
+{
+    static readonly string[] ZoneItems = { "盐", "番茄", "瘦肉", "鸡蛋", "菜刀", "碗", "烤架", "锅铲", "砧板", "餐盘" };
+
+    public static void Run()
+    {
+        Console.WriteLine("== effect engine, ten-item zone");
+        using var host = new HeadlessHost();
+        host.Runtime.SetService(KeyValueStore.InMemory());
+        GameEntry.BuildManagers(new AppSettings());
+        LoadDataManager.Instance.Init();
+        PreLoadResourceManager.Instance?.PreloadResource();
+        ItemManager.Instance.Init();
+        ArchiveManager.Instance.CreateNewArchive();
+        var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
+        PlayerManager.Instance.EnterGame(true, character, 0);
+        var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
+        // The shipped chef's zone has five cells; the bench's zone has ten.
+        role.ItemContainerSaver = new ItemContainerSaver(ItemOutGameData.ItemZoneName, null, role, true, 1, ZoneItems.Length, true);
+        foreach (var name in ZoneItems)
+        {
+            var item = new ItemOutGameData(name, null, null, null, true, null);
+            if (!role.ItemContainerSaver.AddItem(item)) throw new InvalidOperationException("zone full at " + name);
+        }
+        var zone = role.ItemContainerSaver.ItemOutGameDatas.ToList();
+        Console.WriteLine($"zone: {string.Join(" ", zone.Select(i => i.Name))}");
+
+        const int runs = 200;
+        // Warm-up rounds first, so the figures are of compiled code rather than of the JIT's first tiers.
+        for (var r = 0; r < 20; r++) Rehook(zone);
+        for (var r = 0; r < 10; r++) Round(zone);
+        var rehook = new double[runs];
+        var releases = new double[runs / 4];
+        for (var r = 0; r < runs; r++)
+        {
+            var sw = Stopwatch.StartNew();
+            Rehook(zone);
+            rehook[r] = sw.Elapsed.TotalMilliseconds;
+        }
+        for (var r = 0; r < releases.Length; r++) releases[r] = Round(zone);
+        Console.WriteLine("| operation | median ms | p95 ms | goal ms |");
+        Console.WriteLine($"| re-hook the zone | {Percentile(rehook, 0.5),9:F3} | {Percentile(rehook, 0.95),6:F3} | 10 |");
+        Console.WriteLine($"| 1,000 releases   | {Percentile(releases, 0.5),9:F3} | {Percentile(releases, 0.95),6:F3} | 10 |");
+    }
+
+    // What a continued run does for its zone: every item's effects undone and done again, then each position change.
+    static void Rehook(List<ItemOutGameData> zone)
+    {
+        foreach (var item in zone) item.RebuildItemSkillActivation();
+        GloballyActionManager.Instance.DoAllItemChangePosEffect();
+    }
+
+    // One round: its start, 1,000 releases round-robin over the zone with the timings a release raises (timed), its end.
+    static double Round(List<ItemOutGameData> zone)
+    {
+        GloballyActionManager.Instance.DoFightBeginEffect();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < 1000; i++)
+        {
+            var item = zone[i % zone.Count];
+            ActionManager.Instance.DoActivateEffect(item);
+            GloballyActionManager.Instance.DoOthersStuffActivateEffect(item);
+            GloballyActionManager.Instance.DoOtherPosRelateFirstCountEffect(item);
+            GloballyActionManager.Instance.DoUseXEffect(item);
+        }
+        var elapsed = sw.Elapsed.TotalMilliseconds;
+        foreach (var item in zone) item.OnRoundEnd();
+        return elapsed;
+    }
+
+    static double Percentile(double[] values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+    }
+}
