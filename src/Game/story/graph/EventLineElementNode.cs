@@ -61,6 +61,43 @@ public class EventLineElementNode
         element.EventID = NodeId;
     }
 
+    /// <summary>The nodes wired to this node's outputs, in port and connection order.</summary>
+    public IEnumerable<EventLineElementNode> GetChildren()
+    {
+        if (graph == null) yield break;
+        foreach (var ids in Wires.Values)
+            foreach (var id in ids)
+                if (graph.nodes.FirstOrDefault(n => n.NodeId == id) is { } child) yield return child;
+    }
+
+    /// <summary>Every node reached through the outputs, recursively, takes the priority on its element; the walk stops
+    /// where a node already has it.</summary>
+    public void SetAllChidrenPriority(EventPriority priority)
+    {
+        foreach (var child in GetChildren())
+        {
+            var element = child.AuthoredElement;
+            if (element == null || element.eventPriority == priority) continue;
+            element.eventPriority = priority;
+            child.SetAllChidrenPriority(priority);
+        }
+    }
+
+    /// <summary>Copies this node's preparation flag and the priority to every node reached through the outputs.</summary>
+    public void TestSetAllChidrenValue(bool isprepare, EventPriority priority)
+    {
+        var seen = new HashSet<EventLineElementNode>(ReferenceEqualityComparer.Instance) { this };
+        var todo = new Stack<EventLineElementNode>(GetChildren());
+        while (todo.Count > 0)
+        {
+            var node = todo.Pop();
+            if (!seen.Add(node)) continue;
+            node.IsPrepare = isprepare;
+            node.eventPriority = priority;
+            foreach (var child in node.GetChildren()) todo.Push(child);
+        }
+    }
+
     static string PortPrefix(NodeOutputType nodeOutputType) => nodeOutputType switch
     {
         NodeOutputType.TrueOutput => "OutputTure",
