@@ -58,6 +58,13 @@ public partial class TotalTutorialUI : UIBase
 
     public SingleTutorialUI? GetCurrentTutorialUI() => ShowingSingleTutorialUI;
 
+    /// <summary>The name of the tutorial shown, "" before the first.</summary>
+    public string CurrentTutorialName => ShowingSingleTutorialUI?.TutorialName ?? "";
+
+    /// <summary>The first open overlay while it shows, or null.</summary>
+    public static TotalTutorialUI? GetOpen() =>
+        UIManager.Existing?.FindByType<TotalTutorialUI>() is { Open: true } overlay && overlay.GameObject.ActiveInHierarchy ? overlay : null;
+
     /// <summary>Closes with the shown panel's end action (mark shown, the caller's action), then <paramref name="closeDoneAction"/>.</summary>
     public override void CloseBySelf(Action? closeDoneAction = null)
     {

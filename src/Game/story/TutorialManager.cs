@@ -26,10 +26,11 @@ public class TutorialManager : MonoSingleton<TutorialManager>
     /// <summary>
     /// Shows the tutorial when it is still to be shown: <paramref name="onStartShowing"/> first, then the overlay,
     /// whose close marks it shown (with <paramref name="setDoneInTutorialEnd"/>) and then runs
-    /// <paramref name="endAction"/>. True when the overlay opened; when it did not, no callback ran.
+    /// <paramref name="endAction"/>. True when the overlay opened; when it did not, no callback ran. The start hook
+    /// comes before the end action, the order the screens pass them in.
     /// </summary>
-    public bool CheckAndShowTutorial(string tutorialName, Action? endAction = null, bool setDoneInTutorialEnd = true,
-        Action? onStartShowing = null)
+    public bool CheckAndShowTutorial(string tutorialName, Action? onStartShowing = null, Action? endAction = null,
+        bool setDoneInTutorialEnd = true)
     {
         if (GMController.GetInstance()?.OpenGMMode == true && GMCloseAllTutorial) return false;
         if (!CheckTutorialNotDone(tutorialName)) return false;
@@ -78,6 +79,9 @@ public class TutorialManager : MonoSingleton<TutorialManager>
         if (overlay != null) overlay.CloseBySelf(closeDoneAction);
         else closeDoneAction?.Invoke();
     }
+
+    /// <summary>Closes the first open overlay, as <see cref="CheckCloseTotalTutorialUI"/>.</summary>
+    public void CloseCurrentTutorial(Action? closeDoneAction = null) => CheckCloseTotalTutorialUI(closeDoneAction);
 
     /// <summary>The first open overlay, or null.</summary>
     public TotalTutorialUI? GetOpenTutorialUI() => UIManager.Existing?.FindByType<TotalTutorialUI>();

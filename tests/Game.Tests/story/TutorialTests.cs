@@ -16,7 +16,7 @@ public class TutorialTests
     }
 
     static bool Ask(string name, Calls calls) =>
-        TutorialManager.Instance.CheckAndShowTutorial(name, () => calls.End++, true, () => calls.Start++);
+        TutorialManager.Instance.CheckAndShowTutorial(name, () => calls.Start++, () => calls.End++);
 
     public static TheoryData<bool, bool, bool, bool> Gates => new()
     {
@@ -129,14 +129,14 @@ public class TutorialTests
         using var game = Scene();
         var speed = new List<string>();
         // The round screen's request: the prepare tutorial is closed first, then the cooking one holds time.
-        Assert.True(TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.FightPrepareTutorial, () => speed.Add("prepare end")));
+        Assert.True(TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.FightPrepareTutorial, endAction: () => speed.Add("prepare end")));
         game.Step();
         TutorialManager.Instance.CheckCloseTotalTutorialUI(() =>
-            TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.StartCookingTutorial, () =>
+            TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.StartCookingTutorial, () => Time.TimeScale = 0f, () =>
             {
                 Time.TimeScale = 1f;
                 speed.Add("cooking end");
-            }, true, () => Time.TimeScale = 0f));
+            }));
         game.Advance(0.5f);
         Assert.Equal(new[] { "prepare end" }, speed);
         Assert.False(Record().TutorialShowRecord[TutorialManager.FightPrepareTutorial]);
@@ -162,8 +162,8 @@ public class TutorialTests
     {
         using var game = Scene();
         var ends = new List<string>();
-        TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.FightEndTutorial, () => ends.Add("fight"));
-        TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.DayEndTutorial, () => ends.Add("day"));
+        TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.FightEndTutorial, endAction: () => ends.Add("fight"));
+        TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.DayEndTutorial, endAction: () => ends.Add("day"));
         game.Advance(0.4f);
         var overlays = UIManager.Instance.uiList.OfType<TotalTutorialUI>().ToList();
         Assert.Equal(2, overlays.Count);
@@ -207,11 +207,11 @@ public class TutorialTests
     {
         using var game = Scene();
         var calls = new Calls();
-        Assert.False(TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.CatchCharacterTutorial, () =>
+        Assert.False(TutorialManager.Instance.CheckAndShowTutorial(TutorialManager.CatchCharacterTutorial, () => Time.TimeScale = 0f, () =>
         {
             calls.End++;
             Time.TimeScale = 1f;
-        }, true, () => Time.TimeScale = 0f));
+        }));
         game.Step();
         Assert.True(game.Capture.Contains("没有这个教程的面板：" + TutorialManager.CatchCharacterTutorial, LogLevel.Error));
         Assert.Equal(1, calls.End);
