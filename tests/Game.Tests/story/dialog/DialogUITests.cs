@@ -57,7 +57,7 @@ public class DialogUITests
         using var game = new GameWorld(WorldDepth.Scene);
         var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
         // The run's first hour would lay its tutorial over the dialog.
-        TutorialManager.Instance.DoneTutorialStatus(TutorialManager.SelectHourTutorial);
+        game.SeeAllTutorials();
         PlayerManager.Instance.EnterGame(true, character, 0);
         game.Advance(1f);
         var money = PlayerManager.Instance.GetArchiveMoneySaver();
