@@ -15,6 +15,7 @@ public class GameEndUITests
     {
         RoundStage.StartRun(world);
         PlayerManager.Instance.GetPlayerInGameSaver().GameScore = stars;
+        PlayerManager.Instance.LastUnlockResult = new UnlockSaverMgr();
         var end = UIManager.Instance.ShowUIByType<GameEndUI>(UIType.FrontUI)!;
         end.Init(win);
         world.Advance(0.5f);
@@ -29,17 +30,17 @@ public class GameEndUITests
     {
         using var world = RoundStage.World();
         var end = Ended(world, stars, true);
-        Assert.Equal(("胜利", "0"), (end.TitleText!.Text, end.StarCountText!.Text));
+        Assert.Equal(("胜利", "0"), (end.TitleText!.Text, end.OwingStarUI!.StarNumberText!.Text));
         AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.多倍星星)!.Values[0] = mul;
         world.Press(end.ContinueButton!);
         world.Press(end.ContinueButton!);
         Assert.True(world.StepUntil(() => end.WatchADBtnUI!.GameObject.ActiveInHierarchy, 600));
-        Assert.Equal(stars.ToString(), end.StarCountText.Text);
+        Assert.Equal(stars.ToString(), end.OwingStarUI.StarNumberText!.Text);
         Assert.Equal(string.Format("看广告获得{0}倍星星", mul), end.WatchADBtnUI!.WatchADBtn!.GetText()!.Text);
         var balance = PlayerManager.Instance.GetArchivePlayerSaver().StarNumber;
         world.Press(end.WatchADBtnUI.WatchADBtn!);
         world.Advance(0.2f);
-        Assert.Equal(shown.ToString(), end.StarCountText.Text);
+        Assert.Equal(shown.ToString(), end.OwingStarUI.StarNumberText!.Text);
         Assert.Equal(balance + extra, PlayerManager.Instance.GetArchivePlayerSaver().StarNumber);
         var stored = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>()!;
         Assert.Equal(balance + extra, stored.StarNumber);

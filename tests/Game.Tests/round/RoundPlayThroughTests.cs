@@ -58,8 +58,19 @@ public class RoundPlayThroughTests
         Assert.Equal(GameEndUI.LoseTitle, end.TitleText!.Text);
         Assert.Equal(balance + stars, PlayerManager.Instance.GetArchivePlayerSaver().StarNumber);
         world.Press(end.ContinueButton!);
+        // What the run unlocked is shown first, one press at a time, when there is any.
+        for (var presses = 0; presses < 10 && !end.BackMainMenuBtn!.GameObject.ActiveInHierarchy; presses++)
+        {
+            world.StepUntil(() => world.Open<ShowUnlockUI>() != null || end.BackMainMenuBtn.GameObject.ActiveInHierarchy, 600);
+            if (world.Open<ShowUnlockUI>() is { } showcase)
+            {
+                world.Advance(0.4f);
+                world.Press(showcase.Btn!);
+                world.Advance(0.4f);
+            }
+        }
         Assert.True(world.StepUntil(() => end.BackMainMenuBtn!.GameObject.ActiveInHierarchy, 600));
-        Assert.Equal(stars.ToString(), end.StarCountText!.Text);
+        Assert.Equal(stars.ToString(), end.OwingStarUI!.StarNumberText!.Text);
         world.Press(end.BackMainMenuBtn!);
         Assert.True(world.StepUntil(() => world.Open<EnterGameUI>() != null, 600));
         world.Advance(2f);

@@ -39,18 +39,19 @@ public class TutorialPlayTests : IDisposable
             Assert.Equal(AboveUIType.HourSelectiontUI, host.CurrentUI);
             var overlay = Overlay(game)!;
             Assert.Equal(TutorialManager.SelectHourTutorial, overlay.GetCurrentTutorialUI()!.TutorialName);
-            // The hole lies over the page's choices.
+            // The hole lies over the hour's cards.
             game.Advance(0.5f);
             var hole = overlay.GetCurrentTutorialUI()!.GetCurrentStageUI()!.HoleRectTransform!;
             var page = host.GetUI<HourSelectiontUI>()!;
-            Assert.True(RectTransformUtility.RectangleContainsScreenPoint(hole, GameWorld.ScreenPoint(page.ShopBtn!)));
+            foreach (var name in new[] { "形状商店", "金币", "获得物品" })
+                Assert.True(RectTransformUtility.RectangleContainsScreenPoint(hole, GameWorld.ScreenPoint(page.Card(name))), name);
 
             Assert.Single(UIManager.Instance.uiList.OfType<TotalTutorialUI>());
             Continue(game);
             Continue(game);
             Assert.True(game.StepUntil(() => Overlay(game) == null));
 
-            game.Press(page.ShopBtn!);
+            game.Press(page.Card("形状商店").SelectBtn!);
             Assert.True(game.StepUntil(() => Overlay(game) != null));
             game.Advance(0.6f);
             overlay = Overlay(game)!;
@@ -83,10 +84,15 @@ public class TutorialPlayTests : IDisposable
             game.Press(title.ContinueBtn!);
             game.Advance(1f);
             var host = UIManager.Instance.GetAboveTotalUI()!;
-            Assert.Equal(AboveUIType.ShopUI, host.CurrentUI);
+            // The run resumes at its stored stage: neither its shop nor its hour page shows a tutorial again.
             Assert.Null(Overlay(game));
-            game.Press(host.GetUI<ShopUI>()!.LeaveBtn!);
-            game.Advance(1f);
+            var record = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveTutorialSaver!.TutorialShowRecord;
+            Assert.False(record[TutorialManager.SelectHourTutorial] || record[TutorialManager.ShopTutorial]);
+            if (host.CurrentUI == AboveUIType.ShopUI)
+            {
+                game.Press(host.GetUI<ShopUI>()!.LeaveBtn!);
+                game.Advance(1f);
+            }
             Assert.Equal(AboveUIType.HourSelectiontUI, host.CurrentUI);
             Assert.Null(Overlay(game));
         }
