@@ -117,7 +117,7 @@ public partial class GameEndUI : UIBase
             WatchADBtnUI.GameObject.SetActive(false);
             return;
         }
-        var mul = saver.GetFirstValue(1);
+        var mul = saver.GetValues().DefaultIfEmpty(1f).First();
         WatchADBtnUI.Init(saver, () => OnMultiplyStars(mul), () => string.Format(CultureInfo.InvariantCulture, MultiplyStarsText, mul));
     }
 

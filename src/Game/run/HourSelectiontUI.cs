@@ -88,12 +88,56 @@ public partial class HourSelectiontUI : UIBase
         (SingleHourSelectiontUIsTf?.GetComponentsInChildren<SingleHourSelectionUI>() ?? Array.Empty<SingleHourSelectionUI>())
             .First(c => c.GameObject.ActiveSelf && c.Data?["Name"] == name);
 
-    /// <summary>The ad buttons: none is built yet, so all stay hidden.</summary>
+    public const string ShrinkConfirmText = "看广告缩小最左侧物品";
+    public const string ProcessingHolderConfirmText = "看广告获得强化卡包";
+
+    /// <summary>The shrink ad when its roll passes, else the enhanced card pack ad; the duplicate ad stays hidden.</summary>
     void SetWatchADBtns()
     {
         WatchADBtnUI_GetProcessingHolder?.GameObject.SetActive(false);
         WatchADBtnUI_ShrinkItem?.GameObject.SetActive(false);
         WatchADBtnUI_DuplicateItem?.GameObject.SetActive(false);
+        var ads = AdvertisementManager.Instance;
+        var shrink = ads.GetSingleAdvertisingSaver(AdvertisingType.缩小物品);
+        if (shrink != null && WatchADBtnUI_ShrinkItem != null && TryRollAd(shrink, PlayerManager.Instance.GetCurrentDay()))
+        {
+            WatchADBtnUI_ShrinkItem.Init(shrink, OnShrinkWatched, () => ShrinkConfirmText);
+            return;
+        }
+        var pack = ads.GetSingleAdvertisingSaver(AdvertisingType.强化卡包);
+        WatchADBtnUI_GetProcessingHolder?.Init(pack, () => OnProcessingHolderWatched(pack), () => ProcessingHolderConfirmText);
+    }
+
+    /// <summary>Whether the in-run ad of the record is offered on day <paramref name="day"/>: its limits, cool-down and
+    /// appearance rules, then its chance on the seeded stream.</summary>
+    public static bool TryRollAd(SingleAdvertisingSaver record, int day)
+    {
+        if (record.ReachLimit()) return false;
+        var inGame = record.GetAdvertisingInGameSaver();
+        if (inGame == null || !inGame.CanShowByCount() || day < inGame.GetAppearAfterDay()) return false;
+        if (!record.CheckCanShowAd()) return false;
+        return RandomManager.Instance.SampleOdd(inGame.GetAppearOdd());
+    }
+
+    static void OnShrinkWatched()
+    {
+        var target = ZoneByColumn().FirstOrDefault(i => i.GetItemSize() > ItemSize.小型);
+        if (target != null && target.Shrink())
+        {
+            target.GetItemContainerSaver()?.UpdateEmptyGrid();
+            RebuildItemZoneView();
+        }
+        var slot = ArchiveManager.Instance.GetArchiveSaver();
+        slot?.SaveArchivePlayerInGameSaver();
+        slot?.SaveArchiveAdvertisingSaver();
+    }
+
+    static void OnProcessingHolderWatched(SingleAdvertisingSaver? record)
+    {
+        var values = record?.GetValuesStr() ?? new List<string>();
+        if (values.Count == 0) return;
+        var item = new ItemOutGameData(values[0], null, null, null, true, null);
+        UIManager.Instance.GetAboveTotalUI()?.PushOverlay<SelectRewardUI>()?.Init(new List<ItemOutGameData> { item }, null);
     }
 
     /// <summary>Debug hour setter: an integer n shows the cards of hour n (1 to 6); nothing is saved.</summary>

@@ -67,9 +67,10 @@ public partial class SelectRewardUI : UIBase
         BindSkip();
         if (WatchADBtnUI_GetMoreReward != null)
         {
-            // The ads come with their own subsystem: no watch record is bound yet, so the button stays hidden.
-            WatchADBtnUI_GetMoreReward.Init(null, OnMorePicksWatched, () => "看广告增加奖励数量");
-            if (items.Count <= 1) WatchADBtnUI_GetMoreReward.GameObject.SetActive(false);
+            WatchADBtnUI_GetMoreReward.Init(AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.奖励数量增加),
+                OnMorePicksWatched, () => "看广告增加奖励数量");
+            if (items.Count <= 1)
+                WatchADBtnUI_GetMoreReward.UIAnimation.SetActive(false, UIActivateAnimationType.淡入淡出, null, 0.3f, 0.5f);
         }
         BindDebug();
         UpdateSelectNumberText();

@@ -42,9 +42,7 @@ public partial class ShopUI : BasePanelUI
         ShowStock();
         LeaveBtn?.RemoveAndAddOnClickEvent(OnClickLeaveBtn);
         RollBtn?.RemoveAndAddOnClickEvent(OnClickRollBtn);
-        // The ads come with their own subsystem: no watch record is bound yet, so both buttons stay hidden.
-        WatchADBtnUI_GainMoney?.Init(null, null, () => "看广告获得金币");
-        WatchADBtnUI_ItemProcessing?.Init(null, null, () => "看广告强化所有商店物品");
+        SetWatchADBtns(ShopData.ShopFilter);
         TutorialManager.Instance.CheckAndShowTutorial("买东西教程");
         var filter = ShopData.ShopFilter;
         if (Title != null) Title.Text = string.IsNullOrEmpty(filter) ? "商店" : filter;
@@ -54,6 +52,46 @@ public partial class ShopUI : BasePanelUI
             TitleImage.Sprite = sprite;
             TitleImage.GameObject.SetActive(sprite != null);
         }
+    }
+
+    public const string GainMoneyConfirmText = "看广告获得{0}金币";
+    public const string ItemProcessingConfirmText = "看广告强化所有商店物品";
+
+    // The money ad pays the first of its values; the processing ad is not offered in the shops its row lists.
+    void SetWatchADBtns(string? filter)
+    {
+        var ads = AdvertisementManager.Instance;
+        if (WatchADBtnUI_GainMoney != null)
+        {
+            var money = ads.GetSingleAdvertisingSaver(AdvertisingType.金币奖励);
+            int amount = (int)(money?.GetValues().DefaultIfEmpty(0f).First() ?? 0f);
+            WatchADBtnUI_GainMoney.Init(money, () =>
+            {
+                PlayerManager.Instance.AddMoney(amount, true, true);
+                ArchiveManager.Instance.GetArchiveSaver()?.SaveArchiveAdvertisingSaver();
+            }, () => string.Format(System.Globalization.CultureInfo.InvariantCulture, GainMoneyConfirmText, amount));
+        }
+        if (WatchADBtnUI_ItemProcessing != null)
+        {
+            var processing = ads.GetSingleAdvertisingSaver(AdvertisingType.商店强化);
+            if (processing == null || (filter != null && processing.GetFilterShops().Contains(filter)))
+            {
+                WatchADBtnUI_ItemProcessing.GameObject.SetActive(false);
+                return;
+            }
+            WatchADBtnUI_ItemProcessing.Init(processing, OnItemProcessingWatched, () => ItemProcessingConfirmText);
+        }
+    }
+
+    void OnItemProcessingWatched()
+    {
+        foreach (var item in ShopData?.ItemContainerSaver.ItemOutGameDatas ?? new List<ItemOutGameData>())
+        {
+            if (!string.IsNullOrEmpty(item.ItemProcessingMgr?.ItemProcessingName) || item.GetItemType() == ItemType.被动) continue;
+            if (ItemManager.Instance.SampleItemProcessingSO() is { } drawn) item.SetItemProcessing(drawn.Name);
+        }
+        ShowStockView();
+        ArchiveManager.Instance.GetArchiveSaver()?.SaveArchiveAdvertisingSaver();
     }
 
     /// <summary>Shows the given stock in place of the sampled one (tests and scenes set the offer themselves).</summary>

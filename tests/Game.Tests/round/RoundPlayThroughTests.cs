@@ -30,7 +30,7 @@ public class RoundPlayThroughTests
         world.Press(round.ContinueBtn!);
         Assert.True(world.StepUntil(() => UIManager.Instance.AboveTotalUI!.CurrentUI == AboveUIType.HourSelectiontUI, 600));
 
-        // A round lost down to no hit points, revived by the ad.
+        // A round lost down to no hit points, revived by the ad: the panel, then the stand-in's video watched to its end.
         RoundStage.Hp.CurrentHp = 2;
         world.Advance(0.5f);
         world.Press(hud.EnterCookingBtn!);
@@ -41,7 +41,12 @@ public class RoundPlayThroughTests
         world.Advance(0.5f);
         Assert.True(round.LoseWholeGameTagTf!.GameObject.ActiveSelf);
         world.Press(round.WatchADBtnUI_Reborn!.WatchADBtn!);
-        world.Advance(0.5f);
+        world.Step();
+        world.Press(world.Open<ConfirmWatchADPanelUI>()!.WatchADBtn!);
+        Assert.True(world.StepUntil(() => world.Open<LocalAdVideoUI>() != null, 10));
+        world.Advance(LocalAdVideoUI.VideoSeconds + 0.2f);
+        world.Press(world.Open<LocalAdVideoUI>()!.CloseBtn!);
+        world.Advance(0.6f);
         Assert.Equal("5/5", hud.RoleHpUI!.HpCountText!.Text);
         Assert.False(round.LoseWholeGameTagTf.GameObject.ActiveSelf);
 
