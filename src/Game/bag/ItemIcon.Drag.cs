@@ -45,6 +45,7 @@ public partial class ItemIcon
 
     public void OnBeginDrag(PointerEventData? eventData)
     {
+        TutorialManager.Instance.OnItemDragStarted();
         dragStartPosition = rectTransform?.AnchoredPosition ?? Vector2.Zero;
         currentDragPosition = targetPosition = dragStartPosition;
         isMovingToTarget = isDragging = false;
