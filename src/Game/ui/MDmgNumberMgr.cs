@@ -38,11 +38,12 @@ public class MDmgNumberMgr : UIBase
             Log.Error("[MDmgNumberMgr] no damage-number template \"" + nameof(DmgNumberPopup) + "\"");
             return null;
         }
+        var at = ClearOfLivePopups(pos, scale);
         var popup = Pool.Get();
         // A pooled popup destroyed with its parent meanwhile is dropped.
         while (!popup.Exists()) popup = Pool.Get();
         popup.Transform.SetAsLastSibling();
-        popup.Spawn(text, pos, color, scale);
+        popup.Spawn(text, at, color, scale);
         return popup;
     }
 
@@ -57,5 +58,30 @@ public class MDmgNumberMgr : UIBase
     {
         base.OnCloned(source, map);
         _pool = null;
+    }
+
+    /// <summary>Height of one popup line, in canvas units: a new popup starts at least this far above a live one.</summary>
+    public const float StackStep = 84f;
+    /// <summary>Popups closer than this across share a column and stack.</summary>
+    public const float StackWidth = 320f;
+
+    /// <summary>
+    /// <paramref name="pos"/> moved up past every live popup it would cover, so a burst
+    /// of hits at the score bar reads as a column instead of one blob. Measured from where each popup is now: all
+    /// rise on the same slowing curve, so a younger one never closes on an older one.
+    /// </summary>
+    public Vector3 ClearOfLivePopups(Vector3 pos, float scale = 1f)
+    {
+        float step = StackStep * MathF.Max(scale, 0.01f) * Transform.LossyScale.Y, width = StackWidth * Transform.LossyScale.X;
+        var live = GetComponentsInChildren<DmgNumberPopup>()
+            .Where(p => p.GameObject.ActiveInHierarchy && p.Age < DmgNumberPopup.Lifetime && MathF.Abs(p.Transform.Position.X - pos.X) < width)
+            .Select(p => p.Transform.Position.Y)
+            .OrderBy(v => v)
+            .ToList();
+        // Lowest first: each popup the place would cover pushes it just above that one.
+        float y = pos.Y;
+        foreach (var other in live)
+            if (MathF.Abs(y - other) < step) y = other + step;
+        return new Vector3(pos.X, y, pos.Z);
     }
 }
