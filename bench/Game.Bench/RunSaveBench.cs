@@ -21,11 +21,20 @@ static class RunSaveBench
         var stored = Engine.KeyValue.GetString(nameof(ArchivePlayerInGameSaver));
         var parse = BenchGame.Time(100, () => SaverSystem.LoadRawJson(nameof(ArchivePlayerInGameSaver)));
         var store = BenchGame.Time(100, () => { Engine.KeyValue.SetString("bench", stored); Engine.KeyValue.Save(); });
+        // The steps of one section write, each alone.
+        const string key = nameof(ArchivePlayerInGameSaver);
+        var read = BenchGame.Time(100, () => Engine.KeyValue.GetString(key));
+        var inner = BenchGame.Time(100, () => SaveJson.Write(archive.ArchivePlayerInGameSaver));
+        var innerText = SaveJson.Write(archive.ArchivePlayerInGameSaver);
+        var wrapper = BenchGame.Time(100, () => SaveJson.WriteToken(new Newtonsoft.Json.Linq.JObject { [key] = innerText }));
 
         Console.WriteLine("| step | items | chars | median ms | p95 ms | goal ms |");
         Console.WriteLine($"| its JSON made | | | {json.median,9:F3} | {json.p95,6:F3} | |");
         Console.WriteLine($"| the stored value read back | | | {parse.median,9:F3} | {parse.p95,6:F3} | |");
         Console.WriteLine($"| the text stored durably | | | {store.median,9:F3} | {store.p95,6:F3} | |");
+        Console.WriteLine($"| stored text fetched | | | {read.median,9:F3} | {read.p95,6:F3} | |");
+        Console.WriteLine($"| record serialised | | {innerText.Length} | {inner.median,9:F3} | {inner.p95,6:F3} | |");
+        Console.WriteLine($"| wrapper serialised | | | {wrapper.median,9:F3} | {wrapper.p95,6:F3} | |");
         Console.WriteLine($"| section 2 written | {PlayerManager.Instance.GetAllItems(true, true).Count} | {bytes} | {write.median,9:F3} | {write.p95,6:F3} | 5 |");
     }
 }

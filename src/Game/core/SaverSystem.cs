@@ -28,10 +28,20 @@ public static class SaverSystem
 
     public static void SaveObject<T>(string fileName, string key, T object_Save, JsonLibType jsonLibType = JsonLibType.SystemJson)
     {
-        JObject root;
-        if (KeyValue.HasKey(fileName))
+        var stored = KeyValue.HasKey(fileName) ? KeyValue.GetString(fileName) : null;
+        // The usual case: nothing stored yet, or only this record. Its text replaces the old as a whole, the same
+        // bytes the object below gives, without reading the old record into tokens and writing it out again.
+        if (jsonLibType is JsonLibType.SystemJson or JsonLibType.PlatformJson &&
+            (string.IsNullOrWhiteSpace(stored) || SaveJson.IsWrappedString(stored, key)))
         {
-            var stored = KeyValue.GetString(fileName);
+            KeyValue.SetString(fileName, SaveJson.WriteWrapped(key, object_Save));
+            KeyValue.Save();
+            return;
+        }
+
+        JObject root;
+        if (stored != null)
+        {
             try
             {
                 root = SaveJson.ParseObject(stored);
