@@ -22,7 +22,7 @@ internal static class SaveJson
     public static JsonSerializer Serializer => _serializer ??= JsonSerializer.Create(new JsonSerializerSettings
     {
         ContractResolver = new SaveContractResolver(),
-        Converters = { new SaveValueConverter() },
+        Converters = { SaveValueConverter.Instance },
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         MissingMemberHandling = MissingMemberHandling.Ignore,
         NullValueHandling = NullValueHandling.Include,
@@ -82,27 +82,27 @@ internal static class SaveJson
         text = text[2..^2];
         if (!IsPlain(key) || !text.StartsWith(key) || !text[key.Length..].StartsWith("\":\"")) return false;
         text = text[(key.Length + 3)..];
-        while (true)
+        // One plain pass: escapes stand close together in a record's text, too close for a search to pay off.
+        for (int i = 0; i < text.Length; i++)
         {
-            int i = text.IndexOfAny(StringSpecials);
-            if (i < 0) return true;
-            if (text[i] != '\\' || i + 1 >= text.Length) return false;
-            char next = text[i + 1];
-            if (next == 'u')
+            char c = text[i];
+            if (c == '\\')
             {
-                if (i + 6 > text.Length || !IsHex(text.Slice(i + 2, 4))) return false;
-                text = text[(i + 6)..];
+                if (++i >= text.Length) return false;
+                char next = text[i];
+                if (next == 'u')
+                {
+                    if (i + 5 > text.Length || !IsHex(text.Slice(i + 1, 4))) return false;
+                    i += 4;
+                }
+                else if (next is not ('"' or '\\' or '/' or 'b' or 'f' or 'n' or 'r' or 't')) return false;
             }
-            else if ("\"\\/bfnrt".Contains(next)) text = text[(i + 2)..];
-            else return false;
+            else if (c == '"' || c < ' ') return false;
         }
+        return true;
     }
 
     static bool IsHex(ReadOnlySpan<char> s) => s.IndexOfAnyExcept(HexDigits) < 0;
-
-    // A quote or backslash ends a run of string content; control characters may not stand in it raw.
-    static readonly SearchValues<char> StringSpecials = SearchValues.Create(
-        "\"\\" + new string(Enumerable.Range(0, 32).Select(c => (char)c).ToArray()));
 
     static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
 
@@ -290,7 +290,12 @@ internal static class SaveJson
             var t = Nullable.GetUnderlyingType(objectType) ?? objectType;
             if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal) || t == typeof(BigInteger) ||
                 typeof(JToken).IsAssignableFrom(t) || t == typeof(object))
-                return base.CreateContract(objectType);
+            {
+                var contract = base.CreateContract(objectType);
+                // Set on the contract, the converter is found at once instead of being asked of every value written.
+                if (SaveValueConverter.Instance.CanConvert(t)) contract.Converter = SaveValueConverter.Instance;
+                return contract;
+            }
             if (t.IsArray || typeof(IList).IsAssignableFrom(t)) return CreateArrayContract(objectType);
             if (typeof(IDictionary).IsAssignableFrom(t)) return CreateDictionaryContract(objectType);
             return CreateObjectContract(objectType);
@@ -323,6 +328,8 @@ internal static class SaveJson
     /// <summary>Numbers, booleans, strings and enums, read strictly: only the literals the stored format allows.</summary>
     sealed class SaveValueConverter : JsonConverter
     {
+        public static readonly SaveValueConverter Instance = new();
+
         public override bool CanConvert(Type t) =>
             t == typeof(int) || t == typeof(long) || t == typeof(float) || t == typeof(double) ||
             t == typeof(bool) || t == typeof(string) || t.IsEnum;

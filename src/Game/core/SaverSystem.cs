@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -28,16 +29,21 @@ public static class SaverSystem
 
     public static void SaveObject<T>(string fileName, string key, T object_Save, JsonLibType jsonLibType = JsonLibType.SystemJson)
     {
-        var stored = KeyValue.HasKey(fileName) ? KeyValue.GetString(fileName) : null;
+        var store = KeyValue.Store;
+        bool ours = jsonLibType is JsonLibType.SystemJson or JsonLibType.PlatformJson;
+        // Still what this writer last stored there (one wrapped record) when no write has touched the key since.
+        bool unchanged = ours && WrittenMark(store, fileName, key) is long mark && mark != 0 && mark == store.ChangeMark(fileName);
+        var stored = unchanged ? null : KeyValue.HasKey(fileName) ? KeyValue.GetString(fileName) : null;
         // The usual case: nothing stored yet, or only this record. Its text replaces the old as a whole, the same
         // bytes the object below gives, without reading the old record into tokens and writing it out again.
-        if (jsonLibType is JsonLibType.SystemJson or JsonLibType.PlatformJson &&
-            (string.IsNullOrWhiteSpace(stored) || SaveJson.IsWrappedString(stored, key)))
+        if (ours && (unchanged || string.IsNullOrWhiteSpace(stored) || SaveJson.IsWrappedString(stored, key)))
         {
             KeyValue.SetString(fileName, SaveJson.WriteWrapped(key, object_Save));
             KeyValue.Save();
+            RememberWritten(store, fileName, key, store.ChangeMark(fileName));
             return;
         }
+        RememberWritten(store, fileName, key, 0);
 
         JObject root;
         if (stored != null)
@@ -60,6 +66,25 @@ public static class SaverSystem
 
         KeyValue.SetString(fileName, SaveJson.WriteToken(root));
         KeyValue.Save();
+    }
+
+    // Per store: the change mark each wrapped record got when this writer stored it.
+    static readonly ConditionalWeakTable<KeyValueStore, Dictionary<(string, string), long>> Written = new();
+
+    static long? WrittenMark(KeyValueStore store, string fileName, string key)
+    {
+        if (!Written.TryGetValue(store, out var marks)) return null;
+        lock (marks) return marks.TryGetValue((fileName, key), out var mark) ? mark : null;
+    }
+
+    static void RememberWritten(KeyValueStore store, string fileName, string key, long mark)
+    {
+        var marks = Written.GetOrCreateValue(store);
+        lock (marks)
+        {
+            if (mark == 0) marks.Remove((fileName, key));
+            else marks[(fileName, key)] = mark;
+        }
     }
 
     public static T? LoadObject<T>(string fileName, string key, JsonLibType jsonLibType = JsonLibType.SystemJson)

@@ -149,6 +149,46 @@ public class SaveWriteTests
         Assert.True(world.Capture.Contains(SaverSystem.ParseFailed, LogLevel.Error));
     }
 
+    const string Foreign = """{"Other":1,"TextRecord":"x"}""";
+
+    // Between two saves of a record something else changes its stored value; the second save must see it.
+    public static TheoryData<string, Action> ChangesBetweenSaves => new()
+    {
+        { "set", () => KeyValue.SetString(nameof(TextRecord), Foreign) },
+        { "deleted and set", () => { KeyValue.DeleteKey(nameof(TextRecord)); KeyValue.SetString(nameof(TextRecord), Foreign); } },
+        { "all deleted and set", () => { KeyValue.DeleteAll(); KeyValue.SetString(nameof(TextRecord), Foreign); } },
+        { "set in a batch", () => KeyValue.WriteBatch(() => KeyValue.SetString(nameof(TextRecord), Foreign)) },
+        // The record saved over the foreign value inside a batch that is then undone: the foreign value is back.
+        { "saved in an undone batch", () =>
+            {
+                KeyValue.SetString(nameof(TextRecord), Foreign);
+                Assert.Throws<InvalidOperationException>(() => KeyValue.WriteBatch(() =>
+                {
+                    KeyValue.SetString(nameof(TextRecord), "");
+                    SaverSystem.SaveSaverByType(new TextRecord { S = "undone" });
+                    throw new InvalidOperationException("undo");
+                }));
+                Assert.Equal(Foreign, KeyValue.GetString(nameof(TextRecord)));
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenSaves))]
+    public void ASaveSeesWhatOthersWroteSinceTheLastSave(string change, Action between)
+    {
+        using var world = new GameWorld();
+        var record = new TextRecord { S = OddText };
+        SaverSystem.SaveSaverByType(record);
+
+        between();
+        var expected = LongWay.Save(KeyValue.GetString(nameof(TextRecord)), nameof(TextRecord), record);
+        SaverSystem.SaveSaverByType(record);
+
+        Assert.True(expected == KeyValue.GetString(nameof(TextRecord)), change);
+        Assert.Contains("\"Other\":1", expected);
+    }
+
     [Fact]
     public void NestedAndRepeatedWritesEachGetWholeText()
     {
