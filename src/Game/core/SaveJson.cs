@@ -49,8 +49,9 @@ internal static class SaveJson
     /// <summary>
     /// <c>{"key":"…"}</c> holding the record's text as a string: what writing <paramref name="value"/> under
     /// <paramref name="key"/> into an empty object gives, without the object and its second pass over the text.
+    /// Null when it comes out as <paramref name="unlessSameAs"/>.
     /// </summary>
-    public static string WriteWrapped(string key, object? value)
+    public static string? WriteWrapped(string key, object? value, string? unlessSameAs = null)
     {
         var inner = RentBuilder();
         var outer = RentBuilder();
@@ -62,7 +63,7 @@ internal static class SaveJson
             outer.Append("\":\"");
             foreach (var chunk in inner.GetChunks()) AppendEscaped(outer, chunk.Span);
             outer.Append("\"}");
-            return outer.ToString();
+            return unlessSameAs != null && outer.Equals(unlessSameAs.AsSpan()) ? null : outer.ToString();
         }
         finally
         {

@@ -190,6 +190,23 @@ public class SaveWriteTests
     }
 
     [Fact]
+    public void AnUnchangedRecordSavedAgainIsNotWrittenAgain()
+    {
+        using var world = new GameWorld();
+        var record = new TextRecord { S = OddText };
+        SaverSystem.SaveSaverByType(record);
+        var mark = world.Store.ChangeMark(nameof(TextRecord));
+
+        SaverSystem.SaveSaverByType(record);
+        Assert.Equal(mark, world.Store.ChangeMark(nameof(TextRecord)));
+
+        record.F = 2;
+        SaverSystem.SaveSaverByType(record);
+        Assert.NotEqual(mark, world.Store.ChangeMark(nameof(TextRecord)));
+        Assert.Equal(LongWay.Save(null, nameof(TextRecord), record), KeyValue.GetString(nameof(TextRecord)));
+    }
+
+    [Fact]
     public void NestedAndRepeatedWritesEachGetWholeText()
     {
         var small = new TextRecord { S = OddText };
