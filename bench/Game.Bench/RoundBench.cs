@@ -44,6 +44,7 @@ static class RoundBench
         var times = new double[frames];
         var busiest = 0;
         var collections = GC.CollectionCount(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
             var sw = Stopwatch.StartNew();
@@ -52,6 +53,7 @@ static class RoundBench
             busiest = Math.Max(busiest, AnimationManager.Instance.FlightsInAir);
         }
         collections = GC.CollectionCount(0) - collections;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var over = times.Count(t => t > 2);
         Array.Sort(times);
         Console.WriteLine($"| frames measured | {frames,8} |");
@@ -65,5 +67,6 @@ static class RoundBench
         Console.WriteLine($"| slowest frame | {times[^1],8:F3} ms |");
         Console.WriteLine($"| frames over 2 ms | {over,8} |");
         Console.WriteLine($"| gen-0 collections meanwhile | {collections,8} |");
+        Console.WriteLine($"| allocated per frame | {allocated / frames / 1024.0,8:F1} KB |");
     }
 }

@@ -17,7 +17,9 @@ public static class GameStage
     {
     };
 
-    public static UIManager Boot(EngineRuntime runtime, bool debugMode = false)
+    /// <param name="tutorials">Keep the one-time tutorials to show; otherwise the slot counts them as seen, so a
+    /// screen's picture is not covered by its tutorial.</param>
+    public static UIManager Boot(EngineRuntime runtime, bool debugMode = false, bool tutorials = false)
     {
         runtime.SetService(KeyValueStore.InMemory());
         GameEntry.BuildManagers(new AppSettings { DebugMode = debugMode });
@@ -25,6 +27,11 @@ public static class GameStage
         PreLoadResourceManager.Instance?.PreloadResource();
         ItemManager.Instance.Init();
         ArchiveManager.Instance.CreateNewArchive();
+        if (!tutorials)
+        {
+            var record = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveTutorialSaver!.TutorialShowRecord;
+            foreach (var name in record.Keys.ToList()) record[name] = false;
+        }
         AudioManager.Instance.InitBGM();
         return UIManager.Instance;
     }

@@ -35,5 +35,14 @@ done <<'LIST'
 中型物品 Items/ItemImg_便当
 强化物品 Items/ItemImg_升级箱
 卡包礼物 Items/ItemImg_卡包
+升级最左侧白银物品 Icons/Icon_star
+大型商店 Items/ItemImg_烤箱
+肉类商店 Items/ItemImg_猪肉
+蔬菜商店 Items/ItemImg_青菜
+水产商店 Items/ItemImg_鱼
+水果商店 Items/ItemImg_西瓜
+大型物品 Items/ItemImg_蒸笼
+强化小型物品 Items/ItemImg_升级箱
+挑选卡包 Items/ItemImg_卡包
 LIST
 for pack in 小型卡包 中型卡包 大型卡包 调料卡包 技能包; do cp Items/ItemImg_卡包.png "Items/ItemImg_$pack.png"; done

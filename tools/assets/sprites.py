@@ -329,7 +329,19 @@ def c_noodles():
     )
 
 
+def c_dumbbell():
+    plate, dark, bar = "#636363", "#433b6b", "#b4acbc"
+    return doc(
+        f'<rect x="6" y="14.5" width="20" height="3" rx="1.2" fill="{bar}"/>'
+        f'<rect x="3" y="8" width="5" height="16" rx="1.6" fill="{dark}"/>'
+        f'<rect x="24" y="8" width="5" height="16" rx="1.6" fill="{dark}"/>'
+        f'<rect x="7.5" y="10" width="3.5" height="12" rx="1.2" fill="{plate}"/>'
+        f'<rect x="21" y="10" width="3.5" height="12" rx="1.2" fill="{plate}"/>'
+        f'<rect x="3.8" y="9" width="1.4" height="14" rx="0.7" fill="#9b9b9b"/>')
+
+
 COMPOSITES = {
+    "dumbbell": c_dumbbell,
     "stove": c_stove, "oven": c_oven, "grill": c_grill, "wok": c_wok, "steamer": c_steamer,
     "spatula": c_spatula, "cutting_board": c_cutting_board, "tofu": c_tofu, "sugar": c_sugar,
     "soy_sauce": c_soy_sauce, "vinegar": c_vinegar, "oil": c_oil, "scallion": c_scallion,
@@ -402,7 +414,20 @@ UI_ICONS = {
     "speedup": "high-voltage", "recharge": "battery", "critical": "collision", "multirelease": "repeat-button",
     "settings": "gear", "phone": "mobile-phone", "encyclopedia": "open-book", "lock": "locked",
     "video": "video-camera", "hourglass": "hourglass-not-done", "trophy": "trophy", "gem": "gem-stone",
-    "sparkles": "sparkles",
+    "sparkles": "sparkles", "pin": "round-pushpin", "footprints": "footprints",
+}
+
+# the town map's buildings, the objects inside them and the faces an NPC makes, in Sprites/Story
+STORY_PICTURES = {
+    "MapBuilding_健身房": "person-lifting-weights", "MapBuilding_书店": "books", "MapBuilding_搏击馆": "boxing-glove",
+    "MapBuilding_交易行": "bank", "MapBuilding_居民区": "houses", "MapBuilding_码头": "anchor",
+    "MapBuilding_家": "house-with-garden",
+    "MapObject_哑铃": "*dumbbell", "MapObject_跑步机": "person-running", "MapObject_书架": "books",
+    "MapObject_储物箱": "package",
+}
+NPC_FACES = {
+    "微笑": "slightly-smiling-face", "开心": "grinning-face-with-big-eyes", "疲劳": "tired-face",
+    "认真": "neutral-face", "疑惑": "thinking-face", "惊讶": "astonished-face",
 }
 
 PROPERTY_ICONS = {
@@ -588,7 +613,7 @@ def main():
     with open(os.path.join(node_modules, ICONS_JSON), encoding="utf-8") as fh:
         ICONS.update(json.load(fh)["icons"])
     sprites = os.path.join(root, "resources", "Sprites")
-    dirs = {k: os.path.join(sprites, k) for k in ("Items", "Icons", "Characters", "Frames")}
+    dirs = {k: os.path.join(sprites, k) for k in ("Items", "Icons", "Characters", "Frames", "Story")}
     for d in dirs.values():
         if os.path.isdir(d):
             shutil.rmtree(d)
@@ -606,6 +631,11 @@ def main():
                      CHAR_ICON_PX, CHAR_ICON_PX))
         jobs.append((chef_pose(face, fur, tool, box), os.path.join(dirs["Characters"], f"CharacterPoseImg_{name}.png"),
                      POSE_W, POSE_H))
+    for name, src in STORY_PICTURES.items():
+        jobs.append((doc(body_of(src)), os.path.join(dirs["Story"], f"{name}.png"), ITEM_PX, ITEM_PX))
+    for emote, face in NPC_FACES.items():
+        jobs.append((doc(nest(icon(face), 2, 0.5, 28) + bow_tie(16, 29.6, 8)), os.path.join(dirs["Story"], f"NPCIcon_{emote}.png"),
+                     CHAR_ICON_PX, CHAR_ICON_PX))
     for name in RARITIES:
         jobs.append((rarity_frame(name), os.path.join(dirs["Frames"], f"Frame_{name}.png"), 256, 256))
     slices = {f"Frame_{name}": [40, 40, 40, 40] for name in RARITIES}

@@ -37,8 +37,9 @@ public sealed class WindowHost : IDisposable
     {
         if (_open) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: everything drawn is textured quads, and 4x samples cost 13 MB of window memory.
         // The screen's size is known only once a window exists: open hidden and small, then fit and show.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (Runtime.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         int width = Runtime.ScreenWidth, height = Runtime.ScreenHeight;

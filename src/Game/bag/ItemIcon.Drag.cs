@@ -45,6 +45,7 @@ public partial class ItemIcon
 
     public void OnBeginDrag(PointerEventData? eventData)
     {
+        TutorialManager.Instance.OnItemDragStarted();
         dragStartPosition = rectTransform?.AnchoredPosition ?? Vector2.Zero;
         currentDragPosition = targetPosition = dragStartPosition;
         isMovingToTarget = isDragging = false;
@@ -164,6 +165,8 @@ public partial class ItemIcon
     protected override void Update()
     {
         base.Update();
+        // Size and scale settle after binding (a shop row fits its width later): the effect line follows them.
+        RefreshEffectVisible();
         var dt = Time.DeltaTime;
         if (isMovingToTarget && rectTransform != null)
         {

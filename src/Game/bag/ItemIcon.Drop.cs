@@ -288,6 +288,7 @@ public partial class ItemIcon
             PlaySound("买东西");
             PreItemContainerSaver?.RemoveItemFromList(item);
             FadeOutAndDestoryItem(null);
+            TutorialManager.Instance.OnShopPurchaseOrMerge();
             return true;
         }
         PlaySound("买东西");
@@ -296,6 +297,7 @@ public partial class ItemIcon
         Place();
         ApplySkillRule(item);
         RaiseChangePos(item);
+        TutorialManager.Instance.OnShopPurchaseOrMerge();
         return true;
     }
 

@@ -54,6 +54,7 @@ public partial class ItemIcon
         }
         else FadeOutAndDestoryItem(null);
         ItemManager.Instance.CheckAndShowItemLevelUpAnimation();
+        TutorialManager.Instance.OnShopPurchaseOrMerge();
     }
 
     // The card keeps its cells through the flip so the flight finds its slot; the row's cells no longer count it.

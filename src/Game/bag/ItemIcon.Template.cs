@@ -52,7 +52,7 @@ public partial class ItemIcon
         card.Icon = icon;
         card.IconRectTransform = UIStyle.Center((RectTransform)icon.Transform, new Vector2(0, 18), new Vector2(96, 96));
 
-        card.NameText = UIStyle.Text("NameText", go.Transform, "", 26f);
+        card.NameText = UIStyle.Text("NameText", go.Transform, "", 26f, UIStyle.CardInk);
         card.NameText.Wrap = false;
         card.NameText.BestFit = true;
         card.NameText.MinFontSize = 18f;
@@ -61,16 +61,15 @@ public partial class ItemIcon
         card.SizeText = UIStyle.Text("SizeText", go.Transform, "", 18f, UIStyle.InkSoft);
         UIStyle.Place((RectTransform)card.SizeText.Transform, new Vector2(1, 1), new Vector2(-10, -8), new Vector2(60, 24));
         card.SizeText.GameObject.SetActive(false);
-        card.EffectText = UIStyle.Text("EffectText", go.Transform, "", 15f, UIStyle.InkSoft);
-        card.EffectText.BestFit = true;
-        card.EffectText.MinFontSize = 10f;
-        card.EffectText.MaxFontSize = 15f;
+        // Never below the caption size: a line that does not fit is not shown (see EffectLineReads).
+        card.EffectText = UIStyle.Text("EffectText", go.Transform, "", UIStyle.CaptionSize, UIStyle.CardInk);
+        card.EffectText.Wrap = false;
         var effectRect = (RectTransform)card.EffectText.Transform;
         effectRect.AnchorMin = new Vector2(0, 0);
         effectRect.AnchorMax = new Vector2(1, 0);
         effectRect.Pivot = new Vector2(0.5f, 0);
-        effectRect.SizeDelta = new Vector2(-14, 20);
-        effectRect.AnchoredPosition = new Vector2(0, 26);
+        effectRect.SizeDelta = new Vector2(-14, 36);
+        effectRect.AnchoredPosition = new Vector2(0, 10);
 
         card.ItemIconPropertiesUI = BuildBadges(go.Transform);
         card.ItemPowerUpUI = BuildPips(go.Transform);

@@ -222,7 +222,35 @@ public partial class ItemIcon : UIBase
     {
         if (EffectText == null) return;
         var setting = ArchiveManager.Instance.GetArchiveSaver()?.ArchiveSettingSaver;
-        EffectText.GameObject.SetActive((setting?.ShowItemIconEffect ?? true) && !_isEncyclopediaDisplay);
+        EffectText.GameObject.SetActive((setting?.ShowItemIconEffect ?? true) && !_isEncyclopediaDisplay && EffectLineReads());
+    }
+
+    string? _effectMeasuredText;
+    float _effectMeasuredRoom;
+    bool _effectFits;
+
+    /// <summary>
+    /// The effect line shows only where it reads: whole, at the caption size, on a card not shrunk on its canvas
+    /// (a narrow shop row scales its cards down). Otherwise the card shows less; the information panel has it all.
+    /// </summary>
+    public bool EffectLineReads()
+    {
+        if (EffectText == null || string.IsNullOrEmpty(EffectText.Text) || ScaleOnCanvas() < 0.99f) return false;
+        float room = ((RectTransform)EffectText.Transform).Rect.Width;
+        if (EffectText.Text != _effectMeasuredText || room != _effectMeasuredRoom)
+        {
+            _effectMeasuredText = EffectText.Text;
+            _effectMeasuredRoom = room;
+            _effectFits = TextMeasure.PreferredWidth(EffectText.Text, EffectText.FontSize, EffectText.Font) <= room;
+        }
+        return _effectFits;
+    }
+
+    float ScaleOnCanvas()
+    {
+        float scale = 1f;
+        for (var t = Transform; t != null && t.GetComponent<Canvas>() == null; t = t.Parent) scale *= MathF.Abs(t.LocalScale.X);
+        return scale;
     }
 
     public void SetEncyclopediaLocked(bool locked)

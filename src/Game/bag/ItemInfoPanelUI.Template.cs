@@ -5,6 +5,7 @@ using KvFramwork;
 public partial class ItemInfoPanelUI
 {
     const float CardTop = -40f;
+    const float GlossaryWidth = 900f, GlossaryHeight = 156f;
 
     [TemplateBuilder]
     static GameObject BuildTemplate()
@@ -31,20 +32,17 @@ public partial class ItemInfoPanelUI
         ui.LevelUpInfoUI = Info("LevelUpInfoUI", p, -800, 360);
         ui.LevelUpInfoUI.GameObject.SetActive(false);
 
-        var glossary = UIStyle.Rect("ItemAffixDescriptionUI", p);
-        UIStyle.Place(glossary, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(900, 150));
+        // Many explained words scroll inside the room above the buttons instead of running behind them.
+        var entries = ScreenKit.ScrollingColumn("ItemAffixDescriptionUI", p, new Vector2(GlossaryWidth, GlossaryHeight));
+        var glossary = (RectTransform)entries.Transform.Parent!;
+        UIStyle.Place(glossary, new Vector2(0.5f, 0), new Vector2(0, 176), new Vector2(GlossaryWidth, GlossaryHeight));
         glossary.GameObject.AddComponent<CanvasGroup>();
         ui.ItemAffixDescriptionUI = glossary.GameObject.AddComponent<ItemAffixDescriptionUI>();
-        var entries = UIStyle.Rect("ContentTf", glossary);
-        entries.StretchToParent();
-        var column = entries.GameObject.AddComponent<VerticalLayoutGroup>();
+        var column = entries.GetComponent<VerticalLayoutGroup>()!;
         column.ChildAlignment = TextAnchor.UpperLeft;
-        column.ChildControlWidth = false;
         column.ChildControlHeight = false;
-        column.ChildForceExpandWidth = false;
-        column.ChildForceExpandHeight = false;
         ui.ItemAffixDescriptionUI.ContentTf = entries;
-        ui.ItemAffixDescriptionUI.EntryWidth = 900f;
+        ui.ItemAffixDescriptionUI.EntryWidth = GlossaryWidth - 28f;
 
         ui.ViewLevelUpInfoBtn = UIStyle.Button("ViewLevelUpInfoBtn", p, "白银升级预览", new Vector2(400, 120), false);
         UIStyle.Place((RectTransform)ui.ViewLevelUpInfoBtn.Transform, new Vector2(0, 0), new Vector2(60, 40), new Vector2(400, 120));

@@ -8,6 +8,8 @@ public class RoleSkillSaver : DataWithCommonEffect
     RoleOutGameData? _roleOutGameData;
     BaseCommonEffectDataMgr? _baseCommonEffectDataMgr;
     SkillSO? _skillSO;
+    // The HUD slot showing this skill; screen state, never saved.
+    SingleRoleSkillUI? _singleRoleSkillUI;
 
     public RoleSkillSaver() { }
 
@@ -61,4 +63,8 @@ public class RoleSkillSaver : DataWithCommonEffect
     public RoleOutGameData? GetRoleOutGameData() => _roleOutGameData;
 
     public BaseCommonEffectDataMgr? GetBaseCommonEffectDataMgr() => _baseCommonEffectDataMgr;
+
+    public void SetSingleRoleSkillUI(SingleRoleSkillUI? slot) => _singleRoleSkillUI = slot;
+
+    public SingleRoleSkillUI? GetSingleRoleSkillUI() => _singleRoleSkillUI;
 }

@@ -12,6 +12,36 @@ public partial class BottomPlayerInfoUI
     public const string NoZoneTip = "当前没有可缩小的物品";
     public const string FormalRoundType = "晚餐";
 
+    /// <summary>The debug rows; they stand in the free middle of the screen.</summary>
+    public RectTransform? GMZoneTf;
+
+    /// <summary>
+    /// Whether the debug rows make way: the round screen shows its outcome (tags, earnings, ads) in the same middle
+    /// band, so the rows fade out and let touches through until the next round begins or the page changes.
+    /// </summary>
+    public static bool DebugRowsYield()
+    {
+        var host = UIManager.Instance.AboveTotalUI;
+        if (!host.Exists() || host.UIStack.Count == 0 || host.CurrentUI != AboveUIType.FightTargetUI) return false;
+        var round = host.GetUI<FightTargetUI>();
+        return round != null && round.BeginRound && FightManager.Instance.RoundEnd;
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        UpdateDebugRowsYield();
+    }
+
+    void UpdateDebugRowsYield()
+    {
+        if (GMZoneTf == null || !GMZoneTf.GameObject.ActiveInHierarchy) return;
+        var group = GMZoneTf.GameObject.GetComponent<CanvasGroup>() ?? GMZoneTf.GameObject.AddComponent<CanvasGroup>();
+        var yield = DebugRowsYield();
+        group.Alpha = yield ? 0f : 1f;
+        group.BlocksRaycasts = group.Interactable = !yield;
+    }
+
     void BindDebugControls()
     {
         AddMoneyBtn?.RemoveAndAddOnClickEvent(OnDebugAddMoney);

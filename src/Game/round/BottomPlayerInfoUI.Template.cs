@@ -89,7 +89,8 @@ public partial class BottomPlayerInfoUI
         UIStyle.Place((RectTransform)plus.Transform, new Vector2(0, 0.5f), new Vector2(200, 0), new Vector2(26, 50));
 
         var skills = UIStyle.Rect("RoleSkillUI", b);
-        UIStyle.Place(skills, new Vector2(0, 0), new Vector2(460, 34), new Vector2(260, 84));
+        // Ends clear of the settings button; RoleSkillUI narrows the slots when more skills than fit are held.
+        UIStyle.Place(skills, new Vector2(0, 0), new Vector2(456, 34), new Vector2(188, 84));
         ui.RoleSkillUI = skills.GameObject.AddComponent<RoleSkillUI>();
         var row = UIStyle.Rect("ContentTf", skills);
         row.StretchToParent();
@@ -115,6 +116,12 @@ public partial class BottomPlayerInfoUI
         ui.ShopSellItemUI = sell.GameObject.AddComponent<ShopSellItemUI>();
         sell.GameObject.SetActive(false);
 
+        // Property rows and the strength place show nothing; they take no room on the bar.
+        var props = UIStyle.Rect("CharacterPropertyUI", b);
+        ui.CharacterPropertyUI = props.GameObject.AddComponent<CharacterPropertyUI>();
+        ui.CharacterPropertyUI.ContnetTf = props;
+        ui.PhysicalStrengthUI = UIStyle.Rect("PhysicalStrengthUI", b).GameObject.AddComponent<PhysicalStrengthUI>();
+
         BuildDebugColumn(ui);
         return ui.GameObject;
     }
@@ -136,11 +143,18 @@ public partial class BottomPlayerInfoUI
     {
         var slot = UIStyle.Card("SingleRoleSkillUI", parent, new Vector2(124, 80));
         var ui = slot.GameObject.AddComponent<SingleRoleSkillUI>();
+        slot.RaycastTarget = true;
+        ui.Btn = slot.GameObject.AddComponent<KvButton>();
         var outline = new GameObject("OutLineImage", slot.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         outline.Sprite = ScreenArt.Pill();
         outline.Type = ImageType.Sliced;
         outline.RaycastTarget = false;
-        UIStyle.Place((RectTransform)outline.Transform, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(100, 10));
+        var line = (RectTransform)outline.Transform;
+        line.AnchorMin = Vector2.Zero;
+        line.AnchorMax = new Vector2(1, 0);
+        line.Pivot = new Vector2(0.5f, 0);
+        line.AnchoredPosition = new Vector2(0, 6);
+        line.SizeDelta = new Vector2(-24, 10);
         ui.OutLineImage = outline;
         ui.NameText = UIStyle.Text("NameText", slot.Transform, "", UIStyle.CaptionSize, UIStyle.Ink);
         ((RectTransform)ui.NameText.Transform).StretchToParent();
@@ -157,6 +171,7 @@ public partial class BottomPlayerInfoUI
         var zone = UIStyle.Rect("GMZone", ui.Transform);
         UIStyle.Place(zone, new Vector2(0.5f, 1), new Vector2(0, -830), new Vector2(1020, 200));
         zone.GameObject.AddComponent<GMZoneUI>();
+        ui.GMZoneTf = zone;
         var slot = 0;
         Vector2 Next(float height)
         {

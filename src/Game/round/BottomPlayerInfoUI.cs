@@ -17,7 +17,9 @@ public partial class BottomPlayerInfoUI : UIBase
     public const string DifficultyFormat = "难度{0}";
 
     public KvButton? SettingBtn;
+    public CharacterPropertyUI? CharacterPropertyUI;
     public KvButton? ShowItemsBtn;
+    public PhysicalStrengthUI? PhysicalStrengthUI;
     public RoleIncomeUI? RoleIncomeUI;
     public KvButton? BagBtn;
     public ShopSellItemUI? ShopSellItemUI;
@@ -70,6 +72,7 @@ public partial class BottomPlayerInfoUI : UIBase
     /// <summary>Money and income with their count-up, and the hit-point pips; called when the role's data change.</summary>
     public void UpdateInfo()
     {
+        CharacterPropertyUI?.Init(RoleOutGameData, null);
         RoleIncomeUI?.UpdateMoney(true);
         UpdateRoleHpUI();
     }

@@ -58,9 +58,9 @@ public partial class FightTargetUI
         UIStyle.Place((RectTransform)ui.ContinueBtn.Transform, new Vector2(0.5f, 1), new Vector2(0, -1180), new Vector2(420, UIStyle.ButtonHeight));
 
         ui.WatchADBtnUI_LevelUp = WatchADBtnUI.Build("WatchADBtnUI_LevelUp", root, new Vector2(640, UIStyle.SmallButtonHeight));
-        UIStyle.Place((RectTransform)ui.WatchADBtnUI_LevelUp.Transform, new Vector2(0.5f, 1), new Vector2(0, -1050), new Vector2(640, UIStyle.SmallButtonHeight));
+        UIStyle.Place((RectTransform)ui.WatchADBtnUI_LevelUp.Transform, new Vector2(0.5f, 1), new Vector2(0, -1076), new Vector2(640, UIStyle.SmallButtonHeight));
         ui.WatchADBtnUI_Reborn = WatchADBtnUI.Build("WatchADBtnUI_Reborn", root, new Vector2(640, UIStyle.SmallButtonHeight));
-        UIStyle.Place((RectTransform)ui.WatchADBtnUI_Reborn.Transform, new Vector2(0.5f, 1), new Vector2(0, -1050), new Vector2(640, UIStyle.SmallButtonHeight));
+        UIStyle.Place((RectTransform)ui.WatchADBtnUI_Reborn.Transform, new Vector2(0.5f, 1), new Vector2(0, -1076), new Vector2(640, UIStyle.SmallButtonHeight));
 
         var gm = UIStyle.Rect("GMZone", root);
         UIStyle.Place(gm, new Vector2(0.5f, 1), new Vector2(0, -730), new Vector2(1000, 80));
@@ -136,8 +136,8 @@ public partial class FightTargetUI
 
     static void BuildOutcomeTags(FightTargetUI ui, Transform root)
     {
-        var win = UIStyle.Card("WinTagTf", root, new Vector2(560, 170));
-        UIStyle.Place((RectTransform)win.Transform, new Vector2(0.5f, 1), new Vector2(0, -790), new Vector2(560, 170));
+        var win = UIStyle.Card("WinTagTf", root, new Vector2(560, 150));
+        UIStyle.Place((RectTransform)win.Transform, new Vector2(0.5f, 1), new Vector2(0, -820), new Vector2(560, 150));
         var winTag = win.GameObject.AddComponent<FightTagUI>();
         winTag.Bg = win;
         winTag.Text = UIStyle.Title("Text", win.Transform, "黄金胜利", UIStyle.TitleSize);
@@ -147,8 +147,8 @@ public partial class FightTargetUI
         ui.WinFightTagUI = winTag;
         ui.WinTagTf = Tag(win.GameObject);
 
-        var lose = UIStyle.Card("LoseTagTf", root, new Vector2(560, 170));
-        UIStyle.Place((RectTransform)lose.Transform, new Vector2(0.5f, 1), new Vector2(0, -790), new Vector2(560, 170));
+        var lose = UIStyle.Card("LoseTagTf", root, new Vector2(560, 150));
+        UIStyle.Place((RectTransform)lose.Transform, new Vector2(0.5f, 1), new Vector2(0, -820), new Vector2(560, 150));
         ui.LoseTagText = UIStyle.Title("Text", lose.Transform, LoseTagWords, UIStyle.TitleSize);
         ((RectTransform)ui.LoseTagText.Transform).StretchToParent();
         ui.LoseTagText.Color = UIStyle.Negative;
@@ -158,20 +158,20 @@ public partial class FightTargetUI
         ui.WinWholeGameTagTf = BigTag("WinWholeGameTagTf", root, "十日全胜", UIStyle.Positive);
         ui.LoseWholeGameTagTf = BigTag("LoseWholeGameTagTf", root, "挑战结束", UIStyle.Negative);
 
-        var money = UIStyle.Card("GainMoneyTag", root, new Vector2(300, 110));
-        UIStyle.Place((RectTransform)money.Transform, new Vector2(0.5f, 1), new Vector2(-170, -990), new Vector2(300, 110));
+        var money = UIStyle.Card("GainMoneyTag", root, new Vector2(300, 90));
+        UIStyle.Place((RectTransform)money.Transform, new Vector2(0.5f, 1), new Vector2(-170, -985), new Vector2(300, 90));
         ui.GainMoneyText = IconCount(money.Transform, "Sprites/Icons/Icon_coin", out _);
         ui.GainMoneyTag = Tag(money.GameObject);
-        var stars = UIStyle.Card("GainGameScoreTag", root, new Vector2(300, 110));
-        UIStyle.Place((RectTransform)stars.Transform, new Vector2(0.5f, 1), new Vector2(170, -990), new Vector2(300, 110));
+        var stars = UIStyle.Card("GainGameScoreTag", root, new Vector2(300, 90));
+        UIStyle.Place((RectTransform)stars.Transform, new Vector2(0.5f, 1), new Vector2(170, -985), new Vector2(300, 90));
         ui.GainGameScoreText = IconCount(stars.Transform, "Sprites/Icons/Icon_star", out _);
         ui.GainGameScoreTag = Tag(stars.GameObject);
     }
 
     static UIAnimation BigTag(string name, Transform root, string words, Color color)
     {
-        var card = UIStyle.Panel(name, root, new Vector2(760, 200));
-        UIStyle.Place((RectTransform)card.Transform, new Vector2(0.5f, 1), new Vector2(0, -770), new Vector2(760, 200));
+        var card = UIStyle.Panel(name, root, new Vector2(760, 160));
+        UIStyle.Place((RectTransform)card.Transform, new Vector2(0.5f, 1), new Vector2(0, -815), new Vector2(760, 160));
         var text = UIStyle.Title("Text", card.Transform, words, UIStyle.TitleSize);
         ((RectTransform)text.Transform).StretchToParent();
         text.Color = color;

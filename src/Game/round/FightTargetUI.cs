@@ -156,8 +156,9 @@ public partial class FightTargetUI : UIBase
         KeepRoundStartRandomState();
         FightManager.Instance.BeginRound(this);
         BeginRoundBtn?.GetUIAnimation().SetActive(false, UIActivateAnimationType.淡入淡出, null, 0.3f);
-        TutorialManager.Instance.CloseCurrentTutorial();
-        TutorialManager.Instance.CheckAndShowTutorial("开始烹饪教程", () => Time.TimeScale = 0, SetAsCurrentTimeScale);
+        // The prepare tutorial is closed (and marked shown) before the cooking one holds the clock.
+        TutorialManager.Instance.CheckCloseTotalTutorialUI(() =>
+            TutorialManager.Instance.CheckAndShowTutorial("开始烹饪教程", () => Time.TimeScale = 0, SetAsCurrentTimeScale));
     }
 
     // --- the clock ---

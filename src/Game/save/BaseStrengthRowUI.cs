@@ -45,7 +45,7 @@ public abstract partial class BaseStrengthRowUI : UIBase
             // A row without a property (a skill unlock): say what it gives instead of a property figure.
             if (PerLevelEffect != null) PerLevelEffect.Text = "解锁技能";
             if (TotalAddEffect != null) TotalAddEffect.Text = entry.Level > 0 ? "已解锁" : "未解锁";
-            SetIcon(null);
+            SetIcon(UIManager.Instance.SkillIconSprite);
         }
         MaxLevelNote?.GameObject.SetActive(max);
         if (Btn != null) UIStyle.ShowButtonEnabled(Btn, !max);

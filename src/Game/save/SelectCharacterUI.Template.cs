@@ -50,6 +50,8 @@ public partial class SelectCharacterUI
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
         ui.CharactersContentTf = cards;
+        // Six chefs do not fit the row: fades over the cut edges and a bar under it show that it scrolls.
+        ui.CharactersScrollSign = ScreenKit.SidewaysScrollSign(scroll, root, UIStyle.Cream);
 
         var difficulty = UIStyle.Rect("ChangeDifficultTf", root);
         UIStyle.Place(difficulty, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(600, UIStyle.SmallButtonHeight));

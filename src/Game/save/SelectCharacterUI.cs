@@ -13,6 +13,8 @@ public partial class SelectCharacterUI : UIBase
     const int HighestDifficulty = PlayerManager.MaxDifficulty - 1;
 
     public Transform? CharactersContentTf;
+    /// <summary>The fades and bar that show the card row scrolls sideways.</summary>
+    public ScrollIndicator? CharactersScrollSign;
     public KvButton? StartGameBtn;
     public SelectCharacterInfoUI? SelectCharacterInfo;
     public OwingStarUI? OwingStarUI;

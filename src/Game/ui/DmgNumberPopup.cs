@@ -3,8 +3,8 @@ using Engine;
 using KvFramwork;
 
 /// <summary>
-/// A damage number at the score bar: pops up past its size and settles, drifts up, fades and is destroyed.
-/// It counts game time, like the round it reports on.
+/// A damage number at the score bar: pops up past its size and settles, drifts up, fades and goes back to the
+/// manager that made it (destroyed when it has none). It counts game time, like the round it reports on.
 /// </summary>
 public partial class DmgNumberPopup : Behaviour
 {
@@ -16,6 +16,9 @@ public partial class DmgNumberPopup : Behaviour
 
     public KvText? Text;
     public CanvasGroup? CanvasGroup;
+
+    /// <summary>The manager whose pool takes the popup back at the end of its life.</summary>
+    public MDmgNumberMgr? Manager;
 
     float _age;
     float _scale = 1f;
@@ -42,10 +45,17 @@ public partial class DmgNumberPopup : Behaviour
         _age += Time.DeltaTime;
         if (_age >= Lifetime)
         {
-            Destroy(GameObject);
+            if (Manager.Exists()) Manager.ReturnToPool(this);
+            else Destroy(GameObject);
             return;
         }
         Apply();
+    }
+
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        base.OnCloned(source, map);
+        Manager = null;
     }
 
     void Apply()

@@ -23,6 +23,8 @@ public static class UIStyle
     public static readonly Color InkSoft = Hex("6F4F32");
     /// <summary>Titles and headings: burnt orange. Large display text only (3:1 on the paper), never small text.</summary>
     public static readonly Color TitleInk = Hex("B4561A");
+    /// <summary>Text on item cards, whose face is tinted by rarity: the legendary orange is too dark for <see cref="Ink"/>.</summary>
+    public static readonly Color CardInk = Hex("42260E");
     public static readonly Color ButtonLabel = Color.White;
     /// <summary>The drop shadow of labels on orange buttons (the button's lip, darker).</summary>
     public static readonly Color ButtonLabelShadow = Hex("B85A06");

@@ -227,4 +227,44 @@ public class WidgetTests
         Assert.Equal(handleHeight, indicator.Handle.Rect.Height, 1);
         Assert.Equal(handleBottom, indicator.Handle.LocalPosition.Y - indicator.Track.Rect.YMin, 1);
     }
+
+    [Theory]
+    [InlineData(300f, 0f, false, 0f, 0f, false, false)]     // the row fits: no bar, no fades
+    [InlineData(1000f, 0f, true, 160f, 0f, false, true)]    // at the left end: more to the right only
+    [InlineData(1000f, 0.5f, true, 160f, 120f, true, true)] // midway: more both ways
+    [InlineData(1000f, 1f, true, 160f, 240f, true, false)]  // at the right end: more to the left only
+    public void A_sideways_scroll_indicator_follows_the_row(float contentWidth, float position,
+        bool bar, float handleWidth, float handleLeft, bool fadeLeft, bool fadeRight)
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var c = UIKit.Canvas();
+        var view = UIKit.Image(c.Transform, "view", 100, 100, 400, 200, typeof(RectMask2D), typeof(ScrollRect), typeof(ScrollIndicator));
+        var scroll = view.GetComponent<ScrollRect>()!;
+        var content = (RectTransform)new GameObject("content", view.Transform, typeof(RectTransform)).Transform;
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(contentWidth, 0);
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Clamped;
+        var indicator = view.GetComponent<ScrollIndicator>()!;
+        indicator.Scroll = scroll;
+        indicator.Horizontal = true;
+        indicator.Track = UIKit.Rect(c.Transform, "track", 100, 80, 400, 10);
+        indicator.Handle = UIKit.Rect(indicator.Track, "handle", 0, 0, 10, 10);
+        indicator.FadeLeft = UIKit.Rect(view.Transform, "fadeLeft", 0, 0, 50, 200).GameObject;
+        indicator.FadeRight = UIKit.Rect(view.Transform, "fadeRight", 350, 0, 50, 200).GameObject;
+        indicator.FadeTop = UIKit.Rect(view.Transform, "fadeTop", 0, 150, 400, 50).GameObject;
+        host.Step();
+        scroll.HorizontalNormalizedPosition = position;
+        host.Step();
+
+        Assert.Equal(bar, indicator.Scrollable);
+        Assert.Equal(bar, indicator.Track.GameObject.ActiveSelf);
+        Assert.Equal((fadeLeft, fadeRight, false), (indicator.FadeLeft.ActiveSelf, indicator.FadeRight.ActiveSelf, indicator.FadeTop.ActiveSelf));
+        if (!bar) return;
+        Assert.Equal(handleWidth, indicator.Handle.Rect.Width, 1);
+        Assert.Equal(handleLeft, indicator.Handle.LocalPosition.X - indicator.Track.Rect.XMin, 1);
+    }
 }

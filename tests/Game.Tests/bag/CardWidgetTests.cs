@@ -42,6 +42,27 @@ public class CardWidgetTests
         Assert.Equal(new[] { "lit", "lit", "dim", "dim", "off", "off" }, shown);
     }
 
+    // The effect line never shrinks below the caption size: it shows whole on a card at full scale, or not at all
+    // (the equipment row is at full scale; the wide bag row shrinks its cards).
+    [Theory]
+    [InlineData("中", "分+1", false, 1f, true)]
+    [InlineData("中", "使右侧食材获得暴击+10并且冷却更快", false, 1f, false)]
+    [InlineData("中", "分+1", false, 0.6f, false)]
+    [InlineData("中", "分+1", true, 1f, false)]
+    [InlineData("小", "", false, 1f, false)]
+    public void TheEffectLineShowsOnlyWhereItReadsAtCaptionSize(string size, string effect, bool inBag, float rowScale, bool shown)
+    {
+        using var t = new BagTable();
+        var item = t.Own(inBag ? t.Bag : t.Zone, size, 0);
+        t.OpenBag();
+        var card = t.Card(item);
+        card.EffectText!.Text = effect;
+        card.Transform.Parent!.LocalScale = new System.Numerics.Vector3(rowScale, rowScale, 1f);
+        t.World.Step();
+        Assert.Equal(UIStyle.CaptionSize, card.EffectText.FontSize);
+        Assert.Equal(shown, card.EffectText.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheCardShowsPriceRarityAndOnlyTheBadgesAboveZero()
     {

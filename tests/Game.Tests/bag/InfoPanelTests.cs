@@ -33,6 +33,38 @@ public class InfoPanelTests
         Assert.Equal("无", info.ProactiveContentText!.Text);
     }
 
+    // An item whose texts use many explained words: the list stays in the room above the buttons and scrolls,
+    // its bar and bottom fade showing there is more; a drag brings the last word into view.
+    [Fact]
+    public void ManyExplainedWordsScrollAboveTheButtonsInsteadOfRunningBehindThem()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var panel = Tap(t, t.Card(item));
+        var glossary = panel.ItemAffixDescriptionUI!;
+        var content = (RectTransform)glossary.ContentTf!;
+        var entries = Enumerable.Range(0, 6).Select(i =>
+        {
+            var entry = SingleItemAffixDescriptionUI.Build(content, glossary.EntryWidth);
+            entry.Init("词" + i, "说明" + i);
+            return entry;
+        }).ToList();
+        t.World.Step(2);
+        var view = (RectTransform)glossary.Transform;
+        float buttonsTop = new[] { panel.CloseBtn!, panel.ViewLevelUpInfoBtn! }.Max(b => ((RectTransform)b.Transform).WorldRect.YMax);
+        Assert.True(view.WorldRect.YMin >= buttonsTop, $"list bottom {view.WorldRect.YMin} under the buttons' top {buttonsTop}");
+        var sign = view.GetComponent<ScrollIndicator>()!;
+        Assert.Equal((true, false, true), (sign.Scrollable, sign.FadeTop!.ActiveSelf, sign.FadeBottom!.ActiveSelf));
+        bool Shows(Component c) => view.WorldRect.Contains(((RectTransform)c.Transform).WorldCenter);
+        Assert.False(Shows(entries[^1]));
+
+        t.World.Host.Drag(GameWorld.ScreenPoint(view, new Vector2(0.5f, 0.1f)), GameWorld.ScreenPoint(view, new Vector2(0.5f, 0.95f)));
+        t.World.Step(30);
+        Assert.True(Shows(entries[^1]));
+        Assert.Equal((true, false), (sign.FadeTop.ActiveSelf, sign.FadeBottom.ActiveSelf));
+    }
+
     [Theory]
     // base rarity, merge marker on: button texts from the opening through each press
     [InlineData(ObjectRarity.青铜, true, new[] { "白银升级预览", "黄金升级预览", "钻石升级预览", "已经是最高等级", "已经是最高等级" })]

@@ -131,3 +131,49 @@ public class BottomPlayerInfoUITests
         Assert.True(added.GetItemIcon().Exists());
     }
 }
+
+public class BottomPlayerInfoUIDebugRowsTests
+{
+    static bool RowsShown(BottomPlayerInfoUI hud)
+    {
+        var group = hud.GMZoneTf!.GameObject.GetComponent<CanvasGroup>();
+        return hud.GMZoneTf.GameObject.ActiveInHierarchy && (group == null || (group.Alpha == 1f && group.BlocksRaycasts));
+    }
+
+    [Fact]
+    public void The_debug_rows_make_way_for_a_round_outcome_and_come_back_for_the_next_round()
+    {
+        using var world = RoundStage.World(debugMode: true);
+        var role = RoundStage.StartRun(world);
+        RoundStage.Define("测试锅", "BaseScore=1");
+        RoundStage.Place(role, "测试锅", 0);
+        var hud = UIManager.Instance.GetBottomPlayerInfoUI()!;
+        var round = RoundStage.OpenRound(world, 100);
+        world.Step();
+        Assert.True(RowsShown(hud));
+        round.OnClickBeginRoundBtn();
+        world.Step();
+        Assert.True(RowsShown(hud));
+
+        round.AddValue(150, ItemPropertyType.BaseScore);
+        world.Step(2);
+        Assert.True(round.Won);
+        Assert.False(RowsShown(hud));
+        // A tap where the rows stand reaches the outcome, not the hidden debug button.
+        Assert.False(CanvasGroup.IsInteractableAt(hud.EnterCookingBtn!.Transform));
+
+        world.Advance(0.5f);
+        world.Press(round.ReFightBtn!);
+        world.Step(2);
+        Assert.True(RowsShown(hud));
+    }
+
+    [Fact]
+    public void Without_debug_mode_the_rows_stay_off()
+    {
+        using var world = RoundStage.World(debugMode: false);
+        RoundStage.StartRun(world);
+        world.Step();
+        Assert.False(UIManager.Instance.GetBottomPlayerInfoUI()!.GMZoneTf!.GameObject.ActiveInHierarchy);
+    }
+}

@@ -12,6 +12,8 @@ static class RoundStage
     public static RoleOutGameData StartRun(GameWorld world, int difficulty = 0)
     {
         var panda = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveCharactersSaver!.FindSingleCharacterSaverByID("1")!;
+        // The first run's tutorials would cover the round and hold its clock.
+        world.SeeAllTutorials();
         PlayerManager.Instance.EnterGame(true, panda, difficulty);
         world.Advance(0.5f);
         return CharacterManager.Instance.GetMainRoleOutGameData()!;

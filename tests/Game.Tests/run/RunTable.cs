@@ -13,6 +13,8 @@ sealed class RunTable : IDisposable
     {
         World = new GameWorld(WorldDepth.Scene);
         World.Runtime.SetService(new RunLoopDraws(new RandomGenerator(engineSeed)));
+        // The first run's tutorials would catch the presses.
+        World.SeeAllTutorials();
         PlayerManager.Instance.EnterGame(true, CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0], 0);
         Host = UIManager.Instance.GetAboveTotalUI()!;
         RunTestKit.Seed();

@@ -14,6 +14,7 @@ public class RunThroughTests
     static Played Play(int untilHour, int engineSeed = 3)
     {
         using var world = new GameWorld(WorldDepth.Scene);
+        world.SeeAllTutorials();
         world.Runtime.SetService(new RunLoopDraws(new RandomGenerator(engineSeed)));
         var played = new Played();
         var driver = new RunDriver(world.Host);
@@ -56,6 +57,7 @@ public class RunThroughTests
     static (RunDriver Driver, bool Ended, int Day, string? EndTitle, List<string> Problems) PlayWhole(bool strong)
     {
         using var world = new GameWorld(WorldDepth.Scene);
+        world.SeeAllTutorials();
         world.Runtime.SetService(new RunLoopDraws(new RandomGenerator(3)));
         ArchiveManager.Instance.GetArchiveSaver()!.ArchiveRandomSaver!.BuildZoneRandom = RunTestKit.Seed(7, 8, 9, 10);
         var driver = new RunDriver(world.Host);
@@ -128,6 +130,7 @@ public class RunRelaunchTests : IDisposable
         (int Day, int Hour, long Money) before;
         using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
         {
+            world.SeeAllTutorials();
             var driver = new RunDriver(world.Host);
             var title = world.ShowTitle();
             world.Step(30);
@@ -142,6 +145,7 @@ public class RunRelaunchTests : IDisposable
         }
         using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
         {
+            world.SeeAllTutorials();
             PlayerManager.Instance.LoadGame();
             world.Advance(0.8f);
             var clock = PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver;
@@ -158,6 +162,7 @@ public class RunRelaunchTests : IDisposable
         var store = System.IO.Path.Combine(_dir, "round.db");
         using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
         {
+            world.SeeAllTutorials();
             var driver = new RunDriver(world.Host);
             var title = world.ShowTitle();
             world.Step(30);
@@ -174,6 +179,7 @@ public class RunRelaunchTests : IDisposable
         }
         using (var world = new GameWorld(WorldDepth.Scene, store: KeyValueStore.Open(store)))
         {
+            world.SeeAllTutorials();
             PlayerManager.Instance.LoadGame();
             world.Advance(0.8f);
             var host = UIManager.Instance.GetAboveTotalUI()!;

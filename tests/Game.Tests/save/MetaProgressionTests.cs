@@ -54,6 +54,21 @@ public class MetaProgressionTests : IDisposable
 
     static Dictionary<string, string> StoredSections() => SectionKeys.ToDictionary(k => k, k => KeyValue.GetString(k));
 
+    // Every account-wide row has its picture, the skill unlock (no property to show) included.
+    [Fact]
+    public void Every_account_wide_strengthening_row_shows_an_icon()
+    {
+        Prepare(stars: 0, unlockedDifficulty: 1);
+        using var game = Launch();
+        game.ReachTitle();
+        var panel = game.UI.ShowUIByType<GloballyOutGameStrengthUI>(UIType.TopFrontUI)!;
+        panel.Init();
+        game.Advance(1f);
+        Assert.Contains(panel.Rows, r => r.PerLevelEffect!.Text == "解锁技能");
+        var bare = panel.Rows.Where(r => r.Icon!.Sprite == null || !r.Icon.Enabled).Select(r => r.PerLevelEffect!.Text).ToList();
+        Assert.True(bare.Count == 0, "rows without an icon: " + string.Join(", ", bare));
+    }
+
     [Fact]
     public void Unlock_strengthen_pick_a_difficulty_play_a_run_see_the_showcase_and_the_encyclopedia_then_relaunch_to_the_same_save()
     {

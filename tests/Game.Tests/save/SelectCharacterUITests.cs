@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>The row of chef cards when there are more chefs than it holds at once.</summary>
+/// <summary>The row of chef cards when there are more chefs than it holds at once: the fades and bar show it scrolls.</summary>
 public class SelectCharacterUITests
 {
     [Fact]
@@ -16,10 +16,13 @@ public class SelectCharacterUITests
         bool InView(Component card) => view.WorldRect.Contains(((RectTransform)card.Transform).WorldCenter);
         Assert.False(InView(last));
         Assert.True(InView(selection.Entries[0]));
+        var sign = selection.CharactersScrollSign!;
+        Assert.Equal((true, true, false, true), (sign.Scrollable, sign.Track!.GameObject.ActiveSelf, sign.FadeLeft!.ActiveSelf, sign.FadeRight!.ActiveSelf));
 
         game.Host.Drag(GameWorld.ScreenPoint(view, new Vector2(0.9f, 0.5f)), GameWorld.ScreenPoint(view, new Vector2(0.1f, 0.5f)));
         game.Advance(0.5f);
         Assert.True(InView(last));
+        Assert.Equal((true, false), (sign.FadeLeft.ActiveSelf, sign.FadeRight.ActiveSelf));
         game.Press(last);
         game.Advance(0.5f);
         Assert.Same(last, selection.CurrentSelectCharacterUI);

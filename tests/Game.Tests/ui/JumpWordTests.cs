@@ -227,6 +227,61 @@ public class JumpWordTests : IDisposable
         Assert.True(popup.Exists());
         Time.TimeScale = 1f;
         _host.Step((int)(DmgNumberPopup.Lifetime * 60) + 2);
-        Assert.False(popup.Exists());
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_spent_damage_number_is_reused_for_the_next_hit_and_starts_its_life_afresh()
+    {
+        _words.ShowDmgNumberJumpWordOnWorldPos("+1", Point, Color.Red, 1f);
+        var first = _words.MDmgNumberMgr!.GetComponentInChildren<DmgNumberPopup>()!;
+        _host.Step((int)(DmgNumberPopup.Lifetime * 60) + 2);
+
+        var other = new Vector3(50, 60, 0);
+        _words.ShowDmgNumberJumpWordOnWorldPos("暴击+9！", other, Color.White, 2f);
+        var live = _words.MDmgNumberMgr.GetComponentsInChildren<DmgNumberPopup>().Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Same(first, Assert.Single(live));
+        Assert.Equal("暴击+9！", first.Text!.Text);
+        Assert.Equal(Color.White, first.Text.Color);
+        Assert.Equal(0f, first.Age);
+        Assert.Equal(other, first.Transform.Position);
+        _host.Step(20);
+        Assert.Equal(2f, first.Transform.LocalScale.X, 3);
+        Assert.True(first.Transform.Position.Y > other.Y);
+    }
+
+    [Fact]
+    public void Damage_numbers_on_screen_together_are_separate_popups()
+    {
+        _words.ShowDmgNumberJumpWordOnWorldPos("+1", Point, Color.Red, 1f);
+        _words.ShowDmgNumberJumpWordOnWorldPos("+2", Point, Color.Red, 1f);
+        var live = _words.MDmgNumberMgr!.GetComponentsInChildren<DmgNumberPopup>().Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Equal(new[] { "+1", "+2" }, live.Select(p => p.Text!.Text).OrderBy(t => t));
+    }
+
+    // A burst of hits at the score bar, some on the same frame, some a few frames apart: the numbers stand in a
+    // column at least one line apart for their whole lives; a number far across, or after the burst, keeps its point.
+    [Fact]
+    public void Damage_numbers_at_one_point_step_clear_of_each_other_while_they_live()
+    {
+        var popups = new List<DmgNumberPopup>();
+        foreach (int frames in new[] { 0, 0, 0, 3, 10, 0 })
+        {
+            _host.Step(frames);
+            popups.Add(_words.MDmgNumberMgr!.JumpWordInWordPos("暴击+12！", Point, Color.Red, 1f)!);
+        }
+        var far = _words.MDmgNumberMgr!.JumpWordInWordPos("+3", Point + new Vector3(500, 0, 0), Color.White, 1f)!;
+        Assert.Equal(Point + new Vector3(500, 0, 0), far.Transform.Position);
+        float step = MDmgNumberMgr.StackStep * _words.MDmgNumberMgr.Transform.LossyScale.Y;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            var ys = popups.Where(p => p.Exists() && p.GameObject.ActiveInHierarchy).Select(p => p.Transform.Position.Y).OrderBy(y => y).ToList();
+            var tight = ys.Zip(ys.Skip(1), (a, b) => b - a).Where(gap => gap < step - 0.5f).ToList();
+            Assert.True(tight.Count == 0, $"frame {frame}: numbers {string.Join(", ", tight)} apart");
+            _host.Step();
+        }
+        _host.Step((int)(DmgNumberPopup.Lifetime * 60) + 2);
+        var later = _words.MDmgNumberMgr.JumpWordInWordPos("+1", Point, Color.White, 1f)!;
+        Assert.Equal(Point, later.Transform.Position);
     }
 }

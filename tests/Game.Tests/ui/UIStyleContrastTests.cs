@@ -67,6 +67,27 @@ public class UIStyleContrastTests
         Assert.True(failures.Count == 0, $"on {surface}: " + string.Join(", ", failures));
     }
 
+    /// <summary>A card's face is the card sprite tinted by its rarity's colour; its name and effect line sit on it.</summary>
+    [Theory]
+    [InlineData(ObjectRarity.青铜)]
+    [InlineData(ObjectRarity.白银)]
+    [InlineData(ObjectRarity.黄金)]
+    [InlineData(ObjectRarity.钻石)]
+    [InlineData(ObjectRarity.传奇)]
+    public void Card_text_reaches_readable_contrast_on_the_rarity_face_of(ObjectRarity rarity)
+    {
+        var tint = GameColorConst.GetObjectRarityColor(rarity);
+        var face = new Color(UIStyle.CardFace.R * tint.R, UIStyle.CardFace.G * tint.G, UIStyle.CardFace.B * tint.B, 1f);
+        using var game = new GameWorld();
+        var card = ItemIcon.BuildCard("Card", new GameObject("Holder", typeof(RectTransform)).Transform);
+        var failures = new[] { ("name", card.NameText!.Color), ("effect", card.EffectText!.Color) }
+            .Select(t => (t.Item1, ratio: Contrast(t.Item2, face)))
+            .Where(r => r.ratio < Readable)
+            .Select(r => $"{r.Item1} {r.ratio:0.00}:1")
+            .ToList();
+        Assert.True(failures.Count == 0, $"on {rarity}: " + string.Join(", ", failures));
+    }
+
     [Theory]
     [InlineData("FFFFFF", "000000", 21.0)]
     [InlineData("777777", "FFFFFF", 4.48)]

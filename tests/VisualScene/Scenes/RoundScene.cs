@@ -4,7 +4,7 @@ namespace VisualScene;
 
 /// <summary>
 /// A formal round under way: four cards in the equipment zone firing, hits flying to the score bar, hit numbers
-/// popping, the score part-way to the target, a slow running on the time bar with its rank marks, and the bottom bar.
+/// popping (a burst of critical ones stacked), the score part-way to the target, a slow running on the time bar with its rank marks, and the bottom bar.
 /// </summary>
 public sealed class RoundScene : IVisualScene
 {
@@ -26,7 +26,7 @@ public sealed class RoundScene : IVisualScene
         new GameObject("SceneDriver").AddComponent<RoundDriver>().Round = round;
     }
 
-    /// <summary>Sends a hit from every card, sets the cards firing and pops two hit numbers, just before the picture.</summary>
+    /// <summary>Sends a hit from every card, sets the cards firing and pops a hit number and a burst of critical ones, just before the picture.</summary>
     sealed class RoundDriver : Behaviour
     {
         public FightTargetUI? Round;
@@ -44,7 +44,9 @@ public sealed class RoundScene : IVisualScene
             {
                 var at = Round.GetSliderFillPosition();
                 FightManager.Instance.ApplyHitEffect(at + new System.Numerics.Vector3(-150, 30, 0), 12, ItemPropertyType.BaseScore, false);
-                FightManager.Instance.ApplyHitEffect(at + new System.Numerics.Vector3(110, 10, 0), 24, ItemPropertyType.BaseScore, true);
+                // A burst of critical hits on one frame: they stand in a column, not one blob.
+                for (int i = 0; i < 3; i++)
+                    FightManager.Instance.ApplyHitEffect(at + new System.Numerics.Vector3(110, 10, 0), 24 + 6 * i, ItemPropertyType.BaseScore, true);
             }
         }
     }

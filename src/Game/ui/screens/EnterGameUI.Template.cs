@@ -53,6 +53,8 @@ public partial class EnterGameUI
         ui.SettingBtn = Corner(ScreenKit.IconButton("SettingBtn", root, "Sprites/Icons/Icon_settings", "设置"), right: true, -80);
         ui.ItemEncyclopediaBtn = Corner(ScreenKit.IconButton("ItemEncyclopediaBtn", root, "Sprites/Icons/Icon_encyclopedia", "图鉴"), right: false, -80);
         ui.GloballyStrengthBtn = Corner(ScreenKit.IconButton("GloballyStrengthBtn", root, "Sprites/Icons/Icon_trophy", "全局强化"), right: false, -310);
+        ui.MainMapBtn = ScreenKit.IconButton("MainMapBtn", root, "Sprites/Story/MapBuilding_家", "小镇");
+        UIStyle.Place((RectTransform)ui.MainMapBtn.Transform, new Vector2(1f, 1f), new Vector2(-270, -80), new Vector2(150, 150));
         ui.ItemEncyclopediaBtn.GameObject.SetActive(false);
         ui.GloballyStrengthBtn.GameObject.SetActive(false);
 

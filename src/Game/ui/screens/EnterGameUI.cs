@@ -18,6 +18,8 @@ public partial class EnterGameUI : UIBase
     public KvButton? GloballyStrengthBtn;
     public KvButton? SettingBtn;
     public KvButton? ItemEncyclopediaBtn;
+    /// <summary>Opens the town map.</summary>
+    public KvButton? MainMapBtn;
     public KvText? VersionText;
 
     public Action<ArchiveSaver?>? OnClickEnterGame;
@@ -64,6 +66,7 @@ public partial class EnterGameUI : UIBase
         GloballyStrengthBtn?.RemoveAndAddOnClickEvent(OnClickGloballyStrengthBtn);
         SettingBtn?.RemoveAndAddOnClickEvent(OnClickSettingBtn);
         ItemEncyclopediaBtn?.RemoveAndAddOnClickEvent(OnClickItemEncyclopediaBtn);
+        MainMapBtn?.RemoveAndAddOnClickEvent(OnClickMainMapBtn);
         ContinueBtn?.GameObject.SetActive(CanContinue);
     }
 
@@ -87,6 +90,13 @@ public partial class EnterGameUI : UIBase
     }
 
     public void OnClickGloballyStrengthBtn() => GloballyStrengthBtn?.GameObject.SetActive(false);
+
+    /// <summary>The town map replaces the title; its way back opens the title again.</summary>
+    public void OnClickMainMapBtn()
+    {
+        CloseBySelf();
+        MainMapUI.ShowMainMap();
+    }
 
     public void OnClickSettingBtn() => UIManager.Instance.ShowUIByType<SettingUI>(UIType.TopFrontUI)?.Init();
 

@@ -75,6 +75,21 @@ static class ScreenArt
         return Sprite.FromTexture(tex);
     });
 
+    /// <summary>A sideways fade: transparent at one end, opaque at the other (left or right).</summary>
+    public static Sprite SideFade(bool opaqueAtRight) => Get(opaqueAtRight ? "FadeRight" : "FadeLeft", () =>
+    {
+        const int w = 64;
+        var tex = new Texture(w, 4, null, "ScreenArt_Fade" + (opaqueAtRight ? "Right" : "Left"));
+        for (int x = 0; x < w; x++)
+        {
+            float t = x / (w - 1f);
+            if (!opaqueAtRight) t = 1f - t;
+            float a = t * t * (3f - 2f * t);
+            for (int y = 0; y < 4; y++) Put(tex, x, y, a);
+        }
+        return Sprite.FromTexture(tex);
+    });
+
     static Sprite Get(string key, Func<Sprite> make)
     {
         lock (Cache)

@@ -156,6 +156,21 @@ static class ScreenKit
     /// <summary>A text in a vertically scrolling view, for long documents; the text grows with its content.</summary>
     public static KvText ScrollingText(string name, Transform parent, string text, Vector2 size)
     {
+        var content = ScrollingColumn(name, parent, size);
+        var layout = content.GetComponent<VerticalLayoutGroup>()!;
+        layout.Padding = new RectOffset(0, (int)(ScrollBarWidth + UIStyle.Gap / 2), 0, (int)(ScrollFadeHeight / 2));
+        var label = UIStyle.Text("Text", content, text, UIStyle.SmallSize, UIStyle.Ink, alignment: TextAnchor.UpperLeft);
+        label.LineSpacing = 1.25f;
+        return label;
+    }
+
+    /// <summary>
+    /// A vertically scrolling view on a panel whose content (returned) stacks its children top to bottom and grows
+    /// with them; fades over the cut edges and a bar beside it show when there is more. The children keep the
+    /// heights they are given; the content leaves room on the right for the bar.
+    /// </summary>
+    public static RectTransform ScrollingColumn(string name, Transform parent, Vector2 size)
+    {
         var view = new GameObject(name, parent, typeof(RectTransform), typeof(Image), typeof(RectMask2D), typeof(ScrollRect));
         ((RectTransform)view.Transform).SizeDelta = size;
         var viewImage = view.GetComponent<Image>()!;
@@ -175,11 +190,7 @@ static class ScreenKit
         layout.ChildControlWidth = true;
         layout.ChildControlHeight = true;
         layout.ChildForceExpandHeight = false;
-
-        layout.Padding = new RectOffset(0, (int)(ScrollBarWidth + UIStyle.Gap / 2), 0, (int)(ScrollFadeHeight / 2));
-
-        var label = UIStyle.Text("Text", content, text, UIStyle.SmallSize, UIStyle.Ink, alignment: TextAnchor.UpperLeft);
-        label.LineSpacing = 1.25f;
+        layout.Padding = new RectOffset(0, (int)(ScrollBarWidth + UIStyle.Gap / 2), 0, 0);
         scroll.Viewport = (RectTransform)view.Transform;
         scroll.Content = content;
 
@@ -201,7 +212,51 @@ static class ScreenKit
         handleRect.SizeDelta = new Vector2(0, ScrollBarWidth);
         indicator.Track = trackRect;
         indicator.Handle = handleRect;
-        return label;
+        return content;
+    }
+
+    /// <summary>
+    /// Shows that a sideways row scrolls: fades in <paramref name="fadeColour"/> over the view's left and right edges
+    /// while cards are hidden that way, and a bar under the view (in <paramref name="barParent"/>, outside the view's
+    /// mask) whose handle is the visible share.
+    /// </summary>
+    public static ScrollIndicator SidewaysScrollSign(ScrollRect scroll, Transform barParent, Color fadeColour)
+    {
+        var view = (RectTransform)scroll.Transform;
+        var indicator = view.GameObject.AddComponent<ScrollIndicator>();
+        indicator.Scroll = scroll;
+        indicator.Horizontal = true;
+        indicator.FadeLeft = SideFade("FadeLeft", view, fadeColour, opaqueAtRight: false).GameObject;
+        indicator.FadeRight = SideFade("FadeRight", view, fadeColour, opaqueAtRight: true).GameObject;
+        var track = Shape("ScrollTrack", barParent, ScreenArt.Pill(), TrackColor, Vector2.Zero, sliced: true);
+        var trackRect = (RectTransform)track.Transform;
+        trackRect.AnchorMin = view.AnchorMin;
+        trackRect.AnchorMax = view.AnchorMax;
+        trackRect.Pivot = new Vector2(0.5f, 1f);
+        trackRect.SizeDelta = new Vector2(view.SizeDelta.X - 2 * SideFadeWidth, ScrollBarWidth);
+        trackRect.AnchoredPosition = view.AnchoredPosition + new Vector2((0.5f - view.Pivot.X) * view.SizeDelta.X, -view.Pivot.Y * view.SizeDelta.Y - UIStyle.Gap / 2);
+        var handle = Shape("ScrollHandle", track.Transform, ScreenArt.Pill(), UIStyle.InkSoft.WithAlpha(0.75f), Vector2.Zero, sliced: true);
+        var handleRect = (RectTransform)handle.Transform;
+        handleRect.AnchorMin = new Vector2(0, 0);
+        handleRect.AnchorMax = new Vector2(0, 1);
+        handleRect.SizeDelta = new Vector2(ScrollBarWidth, 0);
+        indicator.Track = trackRect;
+        indicator.Handle = handleRect;
+        return indicator;
+    }
+
+    const float SideFadeWidth = 96f;
+
+    static Image SideFade(string name, Transform view, Color colour, bool opaqueAtRight)
+    {
+        var fade = Shape(name, view, ScreenArt.SideFade(opaqueAtRight), colour, Vector2.Zero);
+        var rt = (RectTransform)fade.Transform;
+        float x = opaqueAtRight ? 1f : 0f;
+        rt.AnchorMin = new Vector2(x, 0);
+        rt.AnchorMax = new Vector2(x, 1);
+        rt.Pivot = new Vector2(x, 0.5f);
+        rt.SizeDelta = new Vector2(SideFadeWidth, 0);
+        return fade;
     }
 
     const float ScrollBarWidth = 12f, ScrollFadeHeight = 72f;

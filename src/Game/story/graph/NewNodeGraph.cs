@@ -1,0 +1,4 @@
+/// <summary>An empty graph kind.</summary>
+public class NewNodeGraph
+{
+}

@@ -1,0 +1,5 @@
+/// <summary>How a condition checker weighs its conditions.</summary>
+public enum ConditionCheckerType
+{
+    Condition = 0,
+}

@@ -1,0 +1,5 @@
+/// <summary>A case carrying one value.</summary>
+public class StoryEventElementWithTValue<T> : StoryEventElementWithTValue
+{
+    public T Element = default!;
+}
