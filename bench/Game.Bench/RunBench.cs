@@ -12,6 +12,10 @@ static class RunBench
         using var game = new BenchGame();
         game.Host.Runtime.SetService(new RunLoopDraws(new RandomGenerator(3)));
         var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
+        // A first save shows the one-time tutorials, which hold taps and the clock: the driver plays as a returning player.
+        var tutorials = ArchiveManager.Instance.GetArchiveSaver()?.ArchiveTutorialSaver;
+        if (tutorials != null)
+            foreach (var name in tutorials.TutorialShowRecord.Keys.ToList()) tutorials.DoneShowTutorial(name);
         var driver = new RunDriver(game.Host);
         int sectionWrites = 0;
         int sameFrame = 0;
