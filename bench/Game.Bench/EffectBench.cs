@@ -24,8 +24,9 @@ static class EffectBench
         var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
         PlayerManager.Instance.EnterGame(true, character, 0);
         var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
-        // The shipped chef's zone has five cells; the bench's zone has ten.
-        role.ItemContainerSaver = new ItemContainerSaver(ItemOutGameData.ItemZoneName, null, role, true, 1, ZoneItems.Length, true);
+        // The shipped chef's zone has five cells; the bench's zone is as wide as its ten items.
+        var cells = ZoneItems.Sum(n => (int)(ItemManager.Instance.GetItemSO(n)?.Size ?? ItemSize.小型) + 1);
+        role.ItemContainerSaver = new ItemContainerSaver(ItemOutGameData.ItemZoneName, null, role, true, 1, cells, true);
         foreach (var name in ZoneItems)
         {
             var item = new ItemOutGameData(name, null, null, null, true, null);

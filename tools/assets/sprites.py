@@ -269,6 +269,23 @@ def c_upgrade_box():
     )
 
 
+def c_processing_box(badge, emblem):
+    """A strengthen box: the package with its processing's emblem on a coloured badge."""
+    return lambda: doc(
+        nest(icon("package"), 0, 1, 28)
+        + f'<circle cx="24" cy="24" r="7.5" fill="{badge}"/>'
+        '<circle cx="24" cy="24" r="7.5" fill="none" stroke="#ffffff" stroke-width="1"/>'
+        + nest(icon(emblem), 18.5, 18.5, 11)
+    )
+
+
+PROCESSING_BOXES = {
+    "入味箱": ("#ffb02e", "salt"), "回锅箱": ("#00a6ed", "counterclockwise-arrows-button"),
+    "爆炒箱": ("#f8312f", "fire"), "冰镇箱": ("#83cbff", "snowflake"), "秘制箱": ("#8d65c5", "sparkles"),
+    "精切箱": ("#9b9b9b", "kitchen-knife"), "慢炖箱": ("#d3883e", "hourglass-not-done"),
+}
+
+
 def c_microwave():
     g = GREY
     return doc(
@@ -320,6 +337,7 @@ COMPOSITES = {
     "microwave": c_microwave, "beef": c_beef, "duck_egg": c_duck_egg, "pepper": c_pepper,
     "noodles": c_noodles,
 }
+COMPOSITES.update({"box_" + name: c_processing_box(*spec) for name, spec in PROCESSING_BOXES.items()})
 
 # ---------------------------------------------------------------- content tables
 
@@ -376,7 +394,7 @@ ITEMS = [
     ("微波炉", "stove", "*microwave"), ("火焰", "stove", "fire"),
     ("卡包", "pack", "*card_pack"), ("升级箱", "pack", "*upgrade_box"), ("腌制粉", "pack", "*pickling_powder"),
     ("礼盒", "pack", "wrapped-gift"), ("钱袋", "pack", "money-bag"),
-]
+] + [(name, "pack", "*box_" + name) for name in PROCESSING_BOXES]
 
 UI_ICONS = {
     "coin": "coin", "star": "star", "heart": "red-heart", "clock": "alarm-clock", "bag": "backpack",

@@ -83,13 +83,13 @@ public partial class ItemIcon
         var priceBg = Picture("Bg", price, null);
         ((RectTransform)priceBg.Transform).StretchToParent();
         priceBg.Color = UIStyle.Hex("FFE08A");
-        var coin = Picture("Coin", price, ResourceManager.Instance.GetResourceByName<Sprite>("Icon_coin"));
+        var coin = Picture("Coin", price, Resources.Load<Sprite>("Sprites/Icons/Icon_coin"));
         UIStyle.Place((RectTransform)coin.Transform, new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(34, 34));
         card.PriceText = UIStyle.Text("PriceText", price, "0", 26f, UIStyle.Ink, UIStyle.DisplayFont);
         UIStyle.Place((RectTransform)card.PriceText.Transform, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(46, 36));
         card.PriceTf = price;
 
-        var levelUp = Picture("LevelUpAnimationTf", go.Transform, ResourceManager.Instance.GetResourceByName<Sprite>("Icon_sparkles"));
+        var levelUp = Picture("LevelUpAnimationTf", go.Transform, Resources.Load<Sprite>("Sprites/Icons/Icon_sparkles"));
         UIStyle.Place((RectTransform)levelUp.Transform, new Vector2(1, 1), new Vector2(8, 12), new Vector2(48, 48));
         card.LevelUpAnimationTf = (RectTransform)levelUp.Transform;
         levelUp.GameObject.SetActive(false);

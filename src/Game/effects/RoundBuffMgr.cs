@@ -21,7 +21,7 @@ public class RoundBuffMgr
     public void DoBuffs(PlayerInGameSaver? playerSaver, BuffTiming buffTiming)
     {
         // Looked up, never opened: without the in-run host there is no round screen.
-        var host = UIManager.Instance.AboveTotalUI;
+        var host = UIManager.Existing?.AboveTotalUI;
         var round = host.Exists() ? host!.GetUI<FightTargetUI>() : null;
         var record = round?.SingleSelectEventSaver;
         if (record == null) return;
@@ -39,7 +39,8 @@ public class RoundBuffMgr
     /// <summary>Rebuilds the buff list of the equipment panel when that panel is open.</summary>
     public void UpdateUI()
     {
-        var panel = UIManager.Instance.GetPlayerFightInfoUI();
+        // Never brings the screen manager up as a side effect: without it there is no panel to refresh.
+        var panel = UIManager.Existing?.GetPlayerFightInfoUI();
         if (panel.Exists()) panel!.RoundBuffsUI?.Init();
     }
 }

@@ -138,7 +138,16 @@ public partial class GameConfigManager
     /// is held by the round screen; outside a round nothing happens.
     /// </summary>
     public void ApplySpeedControlFromStr(string str, Vector2? sourcePos, ItemOutGameData? sourceItemOutGameData) =>
-        ApplySpeedControl(str, sourcePos, sourceItemOutGameData, null);
+        ApplySpeedControl(str, sourcePos, sourceItemOutGameData, ShowingRound()?.FightRecorderSaver);
+
+    // The round screen while it shows a round (its record only while it is the host's current page).
+    static FightTargetUI? ShowingRound()
+    {
+        var host = UIManager.Existing?.AboveTotalUI;
+        if (!host.Exists() || host!.UIStack.Count == 0 || host.CurrentUI != AboveUIType.FightTargetUI) return null;
+        var round = host.GetUI<FightTargetUI>();
+        return round.Exists() && round!.SingleSelectEventSaver != null ? round : null;
+    }
 
     /// <summary>
     /// With a source position the change waits for its projectile to reach the time bar and is dropped when the
@@ -169,8 +178,8 @@ public partial class GameConfigManager
         }
     }
 
-    // The fill edge of the round's time bar; the round screen that owns the bar gives its place.
-    static Vector3 TimeBarEdge() => Vector3.Zero;
+    // The fill edge of the round's time bar.
+    static Vector3 TimeBarEdge() => ShowingRound()?.TimeBarUI?.GetFillEdgeWorldPosition() ?? Vector3.Zero;
 
     /// <summary>Money ("金币", truncated), daily income ("每日收入") and random money ({a}{b} with the text value 金币).</summary>
     public void AddGloballyResourceFromStr(string str, bool save)

@@ -141,7 +141,12 @@ public class RoleOutGameData : BaseInGameObjectSaver
     public void DoDieAction() => Log.Info("死亡");
 
     /// <summary>Refreshes the bottom player panel when it is open; the model never needs it.</summary>
-    public void UpdateUIs() { }
+    /// <summary>Refreshes the run's bottom bar (money, income, hit points) when it is open.</summary>
+    public void UpdateUIs()
+    {
+        var hud = UIManager.Existing?.FindByType<BottomPlayerInfoUI>();
+        if (hud.Exists()) hud!.UpdateInfo();
+    }
 
     public SingleCharacterSaver? GetSingleCharacterSaver() => _singleCharacterSaver;
 

@@ -57,7 +57,7 @@ public class DamagedSectionTests : IDisposable
             Assert.Equal(key == nameof(ArchiveSettingSaver) ? 0.7f : 0.25f, slot.ArchiveSettingSaver!.BGMVolume);
             Assert.Equal(key == nameof(ArchiveItemEncyclopediaSaver) ? Array.Empty<string>() : new[] { "番茄" },
                 slot.ArchiveItemEncyclopediaSaver!.UnlockedItemNames);
-            Assert.Equal(3, slot.ArchiveCharactersSaver!.SingleCharacterSavers.Count);
+            Assert.Equal(LoadDataManager.Instance.GetDataLines<Data_roles>("base").Count, slot.ArchiveCharactersSaver!.SingleCharacterSavers.Count);
             // The reset section was stored at once, so the next start reads it cleanly.
             Assert.NotEqual(damaged, KeyValue.GetString(key));
             Assert.True(slot.ArchiveTutorialSaver!.TutorialShowRecord.Count > 0);

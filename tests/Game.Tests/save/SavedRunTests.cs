@@ -25,6 +25,8 @@ public class SavedRunTests : IDisposable
         return path;
     }
 
+    static List<Dictionary<string, string>> CharacterRows() => LoadDataManager.Instance.GetDataLines<Data_roles>("base");
+
     /// <summary>Title, new run, the selection's start button, then the cut-scene to its end.</summary>
     static RoleOutGameData StartRunFromTitle(GameWorld game)
     {
@@ -32,7 +34,7 @@ public class SavedRunTests : IDisposable
         game.Press(title.StartEvolveBtn!);
         var selection = game.Open<SelectCharacterUI>();
         Assert.NotNull(selection);
-        Assert.Equal(new[] { "熊猫厨师", "兔子厨师", "小猪厨师" }, selection!.Entries.Where(e => e.GameObject.ActiveSelf).Select(e => e.CharacterName));
+        Assert.Equal(CharacterRows().Select(r => r["Name"]), selection!.Entries.Where(e => e.GameObject.ActiveSelf).Select(e => e.CharacterName));
         Assert.Equal("熊猫厨师", selection.SelectCharacterInfo!.CharacterPoseUI!.NameText!.Text);
         game.Press(selection.StartGameBtn!);
         game.Advance(2.5f);
@@ -142,8 +144,10 @@ public class SavedRunTests : IDisposable
         Assert.Equal("""{"ArchivePlayerInGameSaver":"{\"GloballyValueData\":{\"BagRowNumber\":4,\"StorageBoxRowNumber\":4,\"UnlockedItemIds\":[]},\"GlobalUnlockDataRecorder\":{\"TotalGameCount\":0,\"TotalWinCount\":0,\"BestCooldownReached\":99999.0,\"BestCritRateReached\":0.0,\"BestScoreReached\":0.0,\"BestDiamondWinInOneGame\":0,\"CurrentUnlockDifficulty\":0,\"CurrentGameDiamondWinCount\":0},\"PlayerInGameSaver\":null,\"StarNumber\":0,\"InGameStage\":0,\"StartedRunCount\":0}"}""",
             KeyValue.GetString(nameof(ArchivePlayerInGameSaver)));
         var characters = SaverSystem.LoadSaverByType<ArchiveCharactersSaver>()!;
-        Assert.Equal(new[] { ("1", true, 0, -1), ("2", false, 0, -1), ("3", false, 0, -1) },
+        // One record per row of the roles table; only the row unlocked from the start is open.
+        Assert.Equal(CharacterRows().Select(r => (r["Id"], r["InitUnlock"] == "1", 0, -1)),
             characters.SingleCharacterSavers.Select(c => (c.ID, c.UnLock, c.GameCount, c.PassDifficulty)));
+        Assert.Equal("1", Assert.Single(CharacterRows(), r => r["InitUnlock"] == "1")["Id"]);
         foreach (var key in new[] { "ArchivePlayerOutGameSaver", "ArchiveTutorialSaver", "ArchiveFightSaver", "ArchiveMainRoleSaver",
                      "ArchiveAdvertisingSaver", "ArchiveItemEncyclopediaSaver" })
             Assert.True(KeyValue.HasKey(key), key);

@@ -1,0 +1,19 @@
+using Engine;
+
+namespace VisualScene;
+
+/// <summary>The end of a won run: the title, the character, the star counter and the earned stars flying into it.</summary>
+public sealed class GameEndScene : IVisualScene
+{
+    public string Name => "gameend";
+
+    public void Build(EngineRuntime runtime)
+    {
+        GameStage.Boot(runtime);
+        GameStage.StartRun();
+        PlayerManager.Instance.GetPlayerInGameSaver().GameScore = 23;
+        var end = UIManager.Instance.ShowUIByType<GameEndUI>(UIType.FrontUI)!;
+        end.Init(true);
+        end.OnClickContinueButton();
+    }
+}
