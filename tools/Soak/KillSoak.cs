@@ -1,3 +1,4 @@
+using Autoplay;
 using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;

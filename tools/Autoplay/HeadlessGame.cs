@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Soak;
+namespace Autoplay;
 
 /// <summary>
 /// The game's scene in a headless host over a store, built as the loading chain builds it (tables, preload,
