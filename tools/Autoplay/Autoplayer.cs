@@ -17,6 +17,14 @@ public static class Autoplayer
         return records;
     }
 
+    /// <summary>The game's streams start from the run's seed, so the same seed plays the same run.</summary>
+    public static void SeedStreams(int seed)
+    {
+        EngineRandom.InitState(seed);
+        var stream = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveRandomSaver!.BuildZoneRandom!;
+        stream.MRandomState.SetState(EngineRandom.State);
+    }
+
     public static RunRecord PlayOne(RunOptions options, int seed)
     {
         var console = Log.ToConsole;
@@ -24,11 +32,8 @@ public static class Autoplayer
         try
         {
             using var game = new HeadlessGame(KeyValueStore.InMemory());
-            // The game's streams start from the run's seed, so the same seed plays the same run.
-            EngineRandom.InitState(seed);
-            var stream = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveRandomSaver!.BuildZoneRandom!;
-            stream.MRandomState.SetState(EngineRandom.State);
-            return new RunPlayer(game, options, seed).Play();
+            SeedStreams(seed);
+            return new RunPlayer(game.Host, options, seed).Play();
         }
         finally { Log.ToConsole = console; }
     }

@@ -11,6 +11,7 @@ public sealed partial class RunPlayer
         {
             AboveUIType.HourSelectiontUI => TakeHour(pages.GetUI<HourSelectiontUI>()!),
             AboveUIType.ShopUI => VisitShop(pages.GetUI<ShopUI>()!),
+            AboveUIType.FightTargetUI => PlayRound(pages.GetUI<FightTargetUI>()!),
             _ => false,
         };
     }

@@ -15,7 +15,7 @@ public sealed partial class RunPlayer
 {
     const int RecentActions = 12;
 
-    readonly HeadlessGame _game;
+    readonly HeadlessHost _host;
     readonly RunOptions _options;
     readonly Random _random;
     readonly Queue<string> _recent = new();
@@ -24,16 +24,17 @@ public sealed partial class RunPlayer
     // Money the policy keeps back for the income: a fraction of what the run holds, chosen per seed.
     readonly float _thrift;
 
-    public RunPlayer(HeadlessGame game, RunOptions options, int seed)
+    /// <summary>A player for the game's scene in <paramref name="host"/>, its save slot loaded and no screen open.</summary>
+    public RunPlayer(HeadlessHost host, RunOptions options, int seed)
     {
-        _game = game;
+        _host = host;
         _options = options;
         _random = new Random(seed);
         _record = new RunRecord { Seed = seed };
         _thrift = new[] { 0f, 0.1f, 0.25f }[_random.Next(3)];
     }
 
-    HeadlessHost Host => _game.Host;
+    HeadlessHost Host => _host;
 
     public RunRecord Play()
     {

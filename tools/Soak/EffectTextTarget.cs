@@ -34,7 +34,8 @@ public sealed class EffectTextTarget : IFuzzTarget, IDisposable
 
     public string Make(Random random)
     {
-        string Text() => Mutator.Mutate(random, _seeds[random.Next(_seeds.Length)], Tokens);
+        // The fields are joined by \u0001, so a mutation never makes one.
+        string Text() => Mutator.Mutate(random, _seeds[random.Next(_seeds.Length)], Tokens).Replace('\u0001', '?');
         var add = random.Next(3) == 0 ? "" : Text();
         var level = random.Next(4) == 0 ? random.Next(int.MinValue, int.MaxValue) : Levels[random.Next(Levels.Length)];
         return string.Join('\u0001', Text(), add, level.ToString(System.Globalization.CultureInfo.InvariantCulture), random.Next(4).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -13,6 +13,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == KillSoak.ChildVerb) return KillSoak.Child(args[1]);
+        Engine.Log.ToConsole = false;
         try
         {
             if (args.Length == 4 && args[0] == "replay") return Replay(args[1], Int(args[2]), Int(args[3]));
