@@ -3,7 +3,7 @@ using System.Globalization;
 using Game.Bench;
 
 // Game benchmarks. Each prints a small table; nothing here asserts on time.
-// usage: dotnet run -c Release --project bench/Game.Bench [-- all|effects|encyclopedia|save|round|launch [RUNS]] [--quiet]
+// usage: dotnet run -c Release --project bench/Game.Bench [-- all|effects|encyclopedia|save|round|run|launch [RUNS]] [--quiet]
 // launch starts the Release game itself: run it under xvfb-run for the window figures.
 // --quiet keeps information lines out of the log, to tell the engine's own cost from the cost of its log lines.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -17,13 +17,14 @@ switch (which)
     case "save": RunSaveBench.Run(); break;
     case "encyclopedia": EncyclopediaBench.Run(); break;
     case "round": RoundBench.Run(); break;
+    case "run": RunBench.Run(); break;
     case "launch":
         var runs = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Skip(1).Select(a => int.TryParse(a, out var n) ? n : 0).FirstOrDefault();
         Environment.ExitCode = LaunchBench.Run(runs > 0 ? runs : 5);
         break;
     default:
         // The game's singletons live for the process, so each bench gets a process of its own.
-        foreach (var bench in new[] { "effects", "save", "encyclopedia", "round", "launch" })
+        foreach (var bench in new[] { "effects", "save", "encyclopedia", "round", "run", "launch" })
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
             start.ArgumentList.Add(bench);

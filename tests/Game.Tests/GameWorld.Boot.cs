@@ -10,7 +10,9 @@ sealed partial class GameWorld
     public static KeyValueStore StoreWith(bool agreement, bool adultCheck = false, bool archive = false)
     {
         var store = KeyValueStore.InMemory();
-        store.SetString(AgreementKey, "{\"ArchivePlayerBoolCheckSaver\":\"{\\\"DoneAdultCheck\\\":" + (adultCheck ? "true" : "false") +
+        // A stored pass belongs to the fake store's logged-in account.
+        var account = adultCheck ? ",\\\"AdultCheckAccount\\\":\\\"" + VelCheckAdult.HashUnionId("union-1") + "\\\"" : "";
+        store.SetString(AgreementKey, "{\"ArchivePlayerBoolCheckSaver\":\"{\\\"DoneAdultCheck\\\":" + (adultCheck ? "true" : "false") + account +
                                       ",\\\"DoneUserAgreement\\\":" + (agreement ? "true" : "false") + "}\"}");
         if (archive) store.SetString(ArchiveManager.CheckArchiveKey, "Done");
         return store;

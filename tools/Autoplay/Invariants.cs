@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine;
+using Newtonsoft.Json.Linq;
 
 namespace Autoplay;
 
@@ -61,6 +62,36 @@ public static class Invariants
         }
     }
 
+    // Members a save writes for the reader's sake and a load never reads back, by design: the shop's filter (a
+    // restored shop is sampled afresh).
+    static readonly string[] WriteOnly = { "ShopFilter" };
+
+    // The records equal once the write-only members are left out of both.
+    static bool SameRecord(string a, string b)
+    {
+        static JToken Parse(string text)
+        {
+            var outer = JToken.Parse(text);
+            if (outer is JObject o)
+                foreach (var p in o.Properties().ToList())
+                    if (p.Value.Type == JTokenType.String && ((string)p.Value!).StartsWith('{')) p.Value = JToken.Parse((string)p.Value!);
+            foreach (var member in outer.SelectTokens("$..*").OfType<JValue>().Select(v => v.Parent).OfType<JProperty>()
+                         .Where(p => WriteOnly.Contains(p.Name)).ToList())
+                member.Remove();
+            return outer;
+        }
+        try { return JToken.DeepEquals(Parse(a), Parse(b)); }
+        catch (Newtonsoft.Json.JsonException) { return false; }
+    }
+
+    static string FirstDifference(string a, string b)
+    {
+        int i = 0;
+        while (i < a.Length && i < b.Length && a[i] == b[i]) i++;
+        string Around(string s) => s.Substring(Math.Max(0, i - 60), Math.Min(s.Length, i + 60) - Math.Max(0, i - 60));
+        return $"saved ...{Around(a)}... reloaded ...{Around(b)}...";
+    }
+
     // The slot's records as a save writes them, read back section by section and written again.
     static void RoundTrip(ArchiveSaver slot, List<string> breaks)
     {
@@ -81,7 +112,7 @@ public static class Invariants
         }
         var second = HeadlessGame.Written(reread);
         foreach (var (k, v) in first)
-            if (!second.TryGetValue(k, out var again) || again != v)
-                breaks.Add($"the section {k} is not the same after a save and a load");
+            if (!second.TryGetValue(k, out var again) || (again != v && !SameRecord(v, again)))
+                breaks.Add($"the section {k} is not the same after a save and a load: {FirstDifference(v, again ?? "")}");
     }
 }

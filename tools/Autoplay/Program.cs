@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Autoplay;
 
-/// <summary><c>Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check]</c>.</summary>
+/// <summary><c>Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace]</c>.</summary>
 public static class Program
 {
-    public const string Usage = "usage: Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check]";
+    public const string Usage = "usage: Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace]";
 
     public static int Main(string[] args)
     {
@@ -19,6 +19,7 @@ public static class Program
         }
         var records = Autoplayer.PlayAll(options, (done, record) => Progress(done, options.Runs, record));
         Console.WriteLine();
+        foreach (var r in records.Where(r => r.Trace.Count > 0)) Console.WriteLine($"seed {r.Seed}:\n  " + string.Join("\n  ", r.Trace));
         Console.Write(EndTable.Format(records, options));
         return records.Any(r => r.Break != null) ? 1 : 0;
     }
@@ -43,6 +44,7 @@ public static class Program
                 case "--character": o.Character = Next(); break;
                 case "--max-actions": o.MaxActions = Number(); break;
                 case "--no-save-check": o.SaveRoundTrip = false; break;
+                case "--trace": o.Trace = true; break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }

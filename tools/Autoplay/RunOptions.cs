@@ -12,4 +12,6 @@ public sealed class RunOptions
     public int MaxActions { get; set; } = 4000;
     /// <summary>Whether each action also round-trips the slot through a save and a load (the slow check).</summary>
     public bool SaveRoundTrip { get; set; } = true;
+    /// <summary>Whether every action is kept in the run's record and printed (<c>--trace</c>).</summary>
+    public bool Trace { get; set; }
 }

@@ -7,19 +7,15 @@ public sealed partial class RunPlayer
     {
         var pages = Pages;
         if (pages == null || pages.IsTransitioning || pages.UIStack.Count == 0) return false;
+        if (UIManager.Existing?.FindByType<DayCutSceneUI>() is { Open: true } cut && cut.GameObject.ActiveInHierarchy) return false;
         return pages.CurrentUI switch
         {
-            AboveUIType.HourSelectiontUI => TakeHour(pages.GetUI<HourSelectiontUI>()!),
+            AboveUIType.HourSelectiontUI => OpenBag() || TakeHour(pages.GetUI<HourSelectiontUI>()!),
+            AboveUIType.BagUI => ArrangeBag(pages.GetUI<BagUI>()!),
             AboveUIType.ShopUI => VisitShop(pages.GetUI<ShopUI>()!),
             AboveUIType.FightTargetUI => PlayRound(pages.GetUI<FightTargetUI>()!),
+            AboveUIType.SelectRewardUI => PickReward(pages.GetUI<SelectRewardUI>()!),
             _ => false,
         };
-    }
-
-    bool TakeHour(HourSelectiontUI page)
-    {
-        if (!Showing(page) || !Showing(page.ShopBtn)) return false;
-        Do("hour: shop", ItemChange.None, () => { Press(page.ShopBtn!); Settle(); });
-        return true;
     }
 }

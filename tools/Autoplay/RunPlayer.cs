@@ -71,6 +71,7 @@ public sealed partial class RunPlayer
         _record.Actions++;
         _recent.Enqueue($"{_record.Actions}: {description}");
         while (_recent.Count > RecentActions) _recent.Dequeue();
+        if (_options.Trace) _record.Trace.Add($"{_record.Actions}: {description}");
         act();
         var breaks = Invariants.Check(before, Snapshot.Take(), change, _options.SaveRoundTrip);
         lock (_errors)
@@ -117,6 +118,8 @@ public sealed partial class RunPlayer
         // An account that has reached the difficulty asked for: its character unlocked and the lower ones passed.
         character.SetUnLock(true);
         character.PassDifficulty = Math.Max(character.PassDifficulty, _options.Difficulty - 1);
+        if (slot.ArchivePlayerInGameSaver?.GlobalUnlockDataRecorder is { } unlocks)
+            unlocks.CurrentUnlockDifficulty = Math.Max(unlocks.CurrentUnlockDifficulty, _options.Difficulty);
 
         var title = UIManager.Instance.ShowUIByType<EnterGameUI>(UIType.TopFrontUI)!;
         title.Init(_ => { }, false);
@@ -126,10 +129,11 @@ public sealed partial class RunPlayer
         var entry = selection.Entries.FirstOrDefault(e => e.SingleCharacterSaver == character)
                     ?? throw new RunBroken($"{character.GetName()} is not on the selection");
         Do("selection: " + character.GetName(), ItemChange.None, () => { Press(entry.BtnWithSelectBg?.Button ?? (Component)entry); Settle(); });
-        while (selection.CurrentDifficult < _options.Difficulty)
+        while (selection.CurrentDifficult != _options.Difficulty)
         {
             var before = selection.CurrentDifficult;
-            Do("selection: difficulty +", ItemChange.None, () => Press(selection.AddDifficultBtn!));
+            var up = before < _options.Difficulty;
+            Do(up ? "selection: difficulty +" : "selection: difficulty -", ItemChange.None, () => Press(up ? selection.AddDifficultBtn! : selection.ReduceDifficultBtn!));
             if (selection.CurrentDifficult == before) throw new RunBroken($"difficulty {_options.Difficulty} cannot be chosen");
         }
         Do("selection: start", ItemChange.ByEffects, () => { Press(selection.StartGameBtn!); Host.Advance(3f); });

@@ -14,6 +14,8 @@ public sealed class RunRecord
     /// <summary>Money at the start of each day (1-based).</summary>
     public SortedDictionary<int, long> MoneyByDay { get; } = new();
     public List<string> FinalItems { get; } = new();
+    /// <summary>Every action taken, in order, when the options ask for the trace.</summary>
+    public List<string> Trace { get; } = new();
     /// <summary>The break: seed, action number, what failed and the last actions; null when none.</summary>
     public string? Break { get; set; }
     public bool Exception { get; set; }

@@ -43,6 +43,7 @@ fi
 if [ "$what" = sprites ] || [ "$what" = all ]; then
   echo "== sprites"
   "$PYTHON" "$here/sprites.py" "$nm" "$root"
+  bash "$here/hour_icons.sh"
 fi
 if [ "$what" = audio ] || [ "$what" = all ]; then
   echo "== audio"

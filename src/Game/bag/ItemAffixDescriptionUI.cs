@@ -1,3 +1,4 @@
+using Engine;
 using KvFramwork;
 
 /// <summary>The glossary of an item's special words: each affix its texts use, once, in table order; its processing last.</summary>
@@ -5,14 +6,18 @@ public class ItemAffixDescriptionUI : UIBase
 {
     public const string ProcessingPrefix = "强化-";
 
-    public KvText? Text;
+    /// <summary>Parent of the entries, one line each, stacked by a layout group.</summary>
+    public Transform? ContentTf;
+
+    /// <summary>The entries' width when one has to be made.</summary>
+    public float EntryWidth = 900f;
 
     public void Init(ItemOutGameData item)
     {
-        var entries = GetEntries(item);
-        if (Text != null)
-            Text.Text = string.Join("\n", entries.Select(e =>
-                UIManager.MarkProperty(UIManager.RemoveSignal(e.Key + "：" + PropertyConstData.ProcessRoleBaseDataPortionString(e.Value), false))));
+        if (ContentTf == null) return;
+        UIManager.Instance.InitSubUIs<SingleItemAffixDescriptionUI, KeyValuePair<string, string>>(ContentTf, GetEntries(item),
+            (row, e) => row.Init(e.Key, e.Value), () => SingleItemAffixDescriptionUI.Build(ContentTf, EntryWidth),
+            showOnByOne: ContentTf.GameObject.ActiveInHierarchy);
     }
 
     /// <summary>Affix name to explanation, in table order, then the item's processing.</summary>

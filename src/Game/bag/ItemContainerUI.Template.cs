@@ -45,6 +45,15 @@ public partial class ItemContainerUI
         view.GridZone = zone;
         view.ItemContentTf = zone;
         for (var i = 0; i < cellCount; i++) BuildCell(view, zone, i);
+
+        // Under the tray, for the list mode only.
+        view.FlipPageUI = ScreenTemplates.Copy<FlipPageUI>(go.Transform);
+        if (view.FlipPageUI != null)
+        {
+            UIStyle.Place((RectTransform)view.FlipPageUI.Transform, new Vector2(0.5f, 0), new Vector2(0, -UIStyle.SmallButtonHeight - 8),
+                new Vector2(520, UIStyle.SmallButtonHeight));
+            view.FlipPageUI.GameObject.SetActive(false);
+        }
         return view;
     }
 

@@ -26,6 +26,8 @@ public partial class ItemContainerUI : UIBase
     public bool AutoSetItemContainerUISize = true;
     public RectTransform? RectTransform;
     public KvText? NameText;
+    /// <summary>The pager of the list mode; off while the view shows one container.</summary>
+    public FlipPageUI? FlipPageUI;
     public ItemContainerSaver? ItemContainerSaver;
     public List<ItemContainerSaver> ItemContainerSavers = new();
 
@@ -42,10 +44,38 @@ public partial class ItemContainerUI : UIBase
     /// <summary>Binds the container and shows it.</summary>
     public void Init(ItemContainerSaver itemContainerSaver)
     {
+        Bind(itemContainerSaver);
+        FlipPageUI?.GameObject.SetActive(false);
+        SetRectTfSize(false);
+    }
+
+    /// <summary>List mode: the pager shows and pages through the containers, one per page, each page bound in turn.</summary>
+    public void Init(List<ItemContainerSaver> itemContainerSavers)
+    {
+        ItemContainerSavers = itemContainerSavers.Where(c => c != null).ToList();
+        if (FlipPageUI == null)
+        {
+            Log.Error("[ItemContainerUI] 列表模式缺少翻页: " + GameObject.Name);
+            if (ItemContainerSavers.Count > 0) Init(ItemContainerSavers[0]);
+            return;
+        }
+        FlipPageUI.GameObject.SetActive(true);
+        FlipPageUI.Init(1, ItemContainerSavers, ShowCurrentPage);
+    }
+
+    void ShowCurrentPage()
+    {
+        var page = FlipPageUI?.GetCurrentPageDatas<ItemContainerSaver>().FirstOrDefault();
+        if (page == null) return;
+        Bind(page);
+        SetRectTfSize(false);
+    }
+
+    void Bind(ItemContainerSaver itemContainerSaver)
+    {
         ItemContainerSaver = itemContainerSaver;
         InitSingleItemGridUIs(true);
         ShowInfo();
-        SetRectTfSize(false);
     }
 
     public void InitSingleItemGridUIs(bool clearIcon)

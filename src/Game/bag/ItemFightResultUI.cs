@@ -1,27 +1,36 @@
-using System.Globalization;
-using System.Text;
+using Engine;
 using KvFramwork;
 
-/// <summary>An item card's round statistics, shown after the round: one line per entry, a score in its property's words.</summary>
+/// <summary>
+/// An item card's round statistics, shown after the round: one chip per entry, use counts first, sliding in from
+/// the right one by one.
+/// </summary>
 public class ItemFightResultUI : UIBase
 {
-    public KvText? Text;
+    public Transform? ContentTf;
     public ItemFightResultRecorder? ItemFightResultRecorder { get; private set; }
 
-    public void ShowInfo(ItemFightResultRecorder? recorder)
+    public void Init(ItemFightResultRecorder? recorder)
     {
         ItemFightResultRecorder = recorder;
+        ShowInfo();
+    }
+
+    /// <summary>Switches the list on and shows the recorder's entries.</summary>
+    public void ShowInfo(ItemFightResultRecorder? recorder)
+    {
         GameObject.SetActive(true);
-        if (Text == null) return;
-        var text = new StringBuilder();
-        foreach (var entry in recorder?.SingleItemFightResultRecorders ?? new List<SingleItemFightResultRecorder>())
-        {
-            if (entry == null) continue;
-            if (text.Length > 0) text.Append('\n');
-            var label = entry.SingleItemFightResultRecorderType == SingleItemFightResultRecorderType.ScoreRelate ? "得分" : entry.Name;
-            text.Append(label).Append(' ').Append(entry.Value.ToString("0", CultureInfo.InvariantCulture));
-        }
-        Text.Text = text.ToString();
+        Init(recorder);
+    }
+
+    public void ShowInfo()
+    {
+        if (ContentTf == null) return;
+        var entries = (ItemFightResultRecorder?.SingleItemFightResultRecorders ?? new List<SingleItemFightResultRecorder>())
+            .Where(e => e != null).OrderByDescending(e => e.SingleItemFightResultRecorderType).ToList();
+        UIManager.Instance.InitSubUIs<SingleItemFightResultUI, SingleItemFightResultRecorder>(ContentTf, entries,
+            (chip, entry) => chip.Init(entry), () => SingleItemFightResultUI.Build(ContentTf),
+            showOnByOne: ContentTf.GameObject.ActiveInHierarchy);
     }
 
     public void HideInfo() => GameObject.SetActive(false);

@@ -303,6 +303,7 @@ public partial class ItemIcon
     {
         ShowShopPutToBagUI(false);
         Log.Info("[Reward] 选择了一个奖励: " + Name);
+        UIManager.Instance.GetAboveTotalUI()?.GetUI<SelectRewardUI>()?.OnEndSelectReward(false);
     }
 
     // --- leaving ---
@@ -332,15 +333,31 @@ public partial class ItemIcon
         }
         PlaySound("飞回背包");
         var returnCell = GetCurrentVisualSlotGrid();
-        ReturnVisualIconToGrid(returnCell);
-        ResetOccupyGridUIs();
-        Tweens.Kill(this);
+        Log.Info(string.Format("[MergeDebug] FlyToBagAndDestroy: returnGrid=({0},{1}), returnGridContainer={2}, returnGridPosItemIcon={3}, returnGridItemIcon={4}, ItemParentTf.childCount={5}",
+            returnCell?.Row, returnCell?.Column, returnCell?.ItemContainerUI?.ItemContainerSaver?.Name, returnCell?.PosItemIcon?.GameObject.Name,
+            returnCell?.ItemIcon?.GameObject.Name, returnCell?.ItemParentTf?.ChildCount));
+        // The spare card flies in this card's place, so this one is back in its cell and free at once.
+        var flyer = this;
+        if (UIManager.Instance.AnimationItemIcon is { } proxy && proxy.Exists() && proxy != this)
+        {
+            SyncAnimationProxy(proxy);
+            ReturnVisualIconToGrid(returnCell);
+            ResetOccupyGridUIs();
+            GameObject.SetActive(false);
+            flyer = proxy;
+        }
+        else
+        {
+            ReturnVisualIconToGrid(returnCell);
+            ResetOccupyGridUIs();
+        }
+        Tweens.Kill(flyer);
         var sequence = Tweens.Sequence();
         if (wait) sequence.AppendInterval(0.2f);
-        sequence.Join(Transform.DoMove(bagBtn.Transform.Position, 0.5f).SetEase(Ease.InCubic))
-            .Join(Transform.DoScale(0.3f, 0.5f))
-            .SetTarget(this)
-            .OnComplete(() => GameObject.SetActive(false));
+        sequence.Join(flyer.Transform.DoMove(bagBtn.Transform.Position, 0.5f).SetEase(Ease.InCubic))
+            .Join(flyer.Transform.DoScale(0.3f, 0.5f))
+            .SetTarget(flyer)
+            .OnComplete(() => flyer.GameObject.SetActive(false));
     }
 
     /// <summary>Places the cards an exchange displaced on the freed cells, largest first.</summary>

@@ -168,6 +168,8 @@ public partial class ItemIcon
         ItemOutGameData?.OnRoundEnd();
         ItemFightResultUI?.ShowInfo(ItemOutGameData?.ItemFightResultRecorder);
         ItemBuffsUI?.GameObject.SetActive(false);
+        ItemIconParticleSystemUI?.DisAbleAllBuffs();
+        ItemIconParticleSystemUI?.UpdateInfo();
         SetPrice(true);
     }
 

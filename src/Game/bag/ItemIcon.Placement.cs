@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using KvFramwork;
 
 // Slot placement: which cells a card occupies, under which cell its object is mounted, and how the item's
 // container and position records follow a move. The card object sits under its slot cell, the occupied cell with
@@ -154,6 +155,8 @@ public partial class ItemIcon
     internal void MountUnder(Transform? parent)
     {
         if (parent == null) return;
+        // A press feedback still scaling the card would carry on towards a scale meant for the old parent.
+        Tweens.Kill(Transform);
         Transform.SetParent(parent, true);
         Transform.LocalScale = Vector3.One;
     }
@@ -326,10 +329,33 @@ public partial class ItemIcon
         if (UIManager.Instance.CanvasFrontUITf != null) proxy.Transform.SetParent(UIManager.Instance.CanvasFrontUITf, true);
         proxy.Transform.Position = Transform.Position;
         proxy.Transform.LocalEulerAngles = Transform.LocalEulerAngles;
-        proxy.Transform.LocalScale = Transform.LossyScale;
+        // The same size on screen, whatever the scales of the two canvases.
+        var parentScale = proxy.Transform.Parent?.LossyScale ?? Vector3.One;
+        proxy.Transform.LocalScale = parentScale.X == 0 || parentScale.Y == 0 ? Vector3.One : Transform.LossyScale / parentScale;
         if (proxy.RectTransform != null && RectTransform != null) proxy.RectTransform.SizeDelta = RectTransform.SizeDelta;
+        if (proxy.IconRectTransform != null && IconRectTransform != null) proxy.IconRectTransform.SizeDelta = IconRectTransform.SizeDelta;
+        if (proxy.Bg?.Transform is RectTransform proxyBg && Bg?.Transform is RectTransform bg) proxyBg.SizeDelta = bg.SizeDelta;
+        proxy.GetCanvasGroup().Alpha = GetCanvasGroup().Alpha;
+        CopyText(EffectText, proxy.EffectText);
+        CopyText(CoolDownText, proxy.CoolDownText);
+        CopyText(PriceText, proxy.PriceText);
+        if (CoolDownFillImg != null && proxy.CoolDownFillImg != null)
+        {
+            proxy.CoolDownFillImg.FillAmount = CoolDownFillImg.FillAmount;
+            proxy.CoolDownFillImg.GameObject.SetActive(CoolDownFillImg.GameObject.ActiveSelf);
+        }
+        if (OutlineImg != null) proxy.OutlineImg?.GameObject.SetActive(OutlineImg.GameObject.ActiveSelf);
+        if (MaskFrontImg != null && proxy.MaskFrontImg != null) proxy.MaskFrontImg.Color = MaskFrontImg.Color;
+        if (PriceTf != null) proxy.PriceTf?.GameObject.SetActive(PriceTf.GameObject.ActiveSelf);
         proxy.CheckAndShowLevelUpAnimator(CanLevelUp);
         proxy.GetCanvasGroup().Alpha = 1f;
+    }
+
+    static void CopyText(KvText? from, KvText? to)
+    {
+        if (from == null || to == null) return;
+        to.Text = from.Text;
+        to.GameObject.SetActive(from.GameObject.ActiveSelf);
     }
 
     // --- small accessors ---

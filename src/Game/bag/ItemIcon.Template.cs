@@ -76,6 +76,8 @@ public partial class ItemIcon
         card.ItemPowerUpUI = BuildPips(go.Transform);
         card.ItemBuffsUI = BuildBuffs(go.Transform);
         card.ItemPowerUpUI.ItemIcon = card;
+        card.ItemIconParticleSystemUI = BuildParticles(go.Transform, card);
+        card.ItemFightResultUI = BuildFightResults(go.Transform);
 
         // The price tag hangs over the top-left corner, the merge marker over the top-right one.
         var price = UIStyle.Rect("PriceTf", go.Transform);
@@ -92,6 +94,7 @@ public partial class ItemIcon
         var levelUp = Picture("LevelUpAnimationTf", go.Transform, Resources.Load<Sprite>("Sprites/Icons/Icon_sparkles"));
         UIStyle.Place((RectTransform)levelUp.Transform, new Vector2(1, 1), new Vector2(8, 12), new Vector2(48, 48));
         card.LevelUpAnimationTf = (RectTransform)levelUp.Transform;
+        levelUp.GameObject.AddComponent<ItemLevelUpImgUI>();
         levelUp.GameObject.SetActive(false);
 
         var processing = Picture("ItemProcessingTf", go.Transform, null);
@@ -162,6 +165,11 @@ public partial class ItemIcon
             UIStyle.Place((RectTransform)ui.IconImg.Transform, new Vector2(0, 0.5f), new Vector2(1, 0), new Vector2(28, 28));
             ui.Text = UIStyle.Text("Text", badge.Transform, "", 22f, Color.White, UIStyle.DisplayFont);
             UIStyle.Place((RectTransform)ui.Text.Transform, new Vector2(1, 0.5f), new Vector2(-2, 0), new Vector2(36, 30));
+            // Late-game scores run to five digits: they shrink to stay on one line inside the badge.
+            ui.Text.Wrap = false;
+            ui.Text.BestFit = true;
+            ui.Text.MinFontSize = 10f;
+            ui.Text.MaxFontSize = 22f;
             ui.Text.GameObject.AddComponent<TextShadow>().Color = UIStyle.Ink;
             widget.ItemProperties[type] = ui;
             badge.SetActive(false);
@@ -189,6 +197,65 @@ public partial class ItemIcon
             badge.SetActive(false);
             y -= 36;
         }
+        return widget;
+    }
+
+    // Fierce fire sends embers up; speed-up sends quick pale streaks past the card.
+    static ItemIconParticleSystemUI BuildParticles(Transform parent, ItemIcon card)
+    {
+        var root = UIStyle.Rect("ItemIconParticleSystemUI", parent);
+        root.StretchToParent();
+        var widget = root.GameObject.AddComponent<ItemIconParticleSystemUI>();
+        widget.ItemIcon = card;
+        foreach (var type in Enum.GetValues<ItemBuffType>())
+        {
+            var rt = UIStyle.Rect("Particle_" + type, root);
+            UIStyle.Place(rt, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(120, 40));
+            var ps = rt.GameObject.AddComponent<UIParticleSystem>();
+            ps.Loop = true;
+            ps.Duration = 1f;
+            ps.Direction = 90f;
+            ps.EmitRadius = 55f;
+            if (type == ItemBuffType.猛火)
+            {
+                ps.EmissionRate = 18f;
+                ps.Spread = 30f;
+                ps.Speed = new Vector2(60, 120);
+                ps.Lifetime = new Vector2(0.6f, 1.1f);
+                ps.StartSize = new Vector2(10, 18);
+                ps.Gravity = new Vector2(0, 40);
+                ps.ColorOverLifetime = new ColorGradient((0f, UIStyle.Hex("FFD04A")), (0.5f, UIStyle.Hex("FF6A1A")), (1f, new Color(0.8f, 0.2f, 0.05f, 0f)));
+                ps.SizeOverLifetime = new FloatGradient(1f, 0.3f);
+            }
+            else
+            {
+                ps.EmissionRate = 14f;
+                ps.Spread = 10f;
+                ps.Speed = new Vector2(220, 320);
+                ps.Lifetime = new Vector2(0.35f, 0.6f);
+                ps.StartSize = new Vector2(5, 8);
+                ps.ColorOverLifetime = new ColorGradient((0f, new Color(0.7f, 0.95f, 1f, 0.9f)), (1f, new Color(0.4f, 0.8f, 1f, 0f)));
+            }
+            widget.ItemBuffParticle[type] = rt.GameObject;
+            rt.GameObject.SetActive(false);
+        }
+        return widget;
+    }
+
+    static ItemFightResultUI BuildFightResults(Transform parent)
+    {
+        var root = UIStyle.Rect("ItemFightResultUI", parent);
+        UIStyle.Place(root, new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(128, 120));
+        var widget = root.GameObject.AddComponent<ItemFightResultUI>();
+        var list = root.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = 4;
+        list.ChildAlignment = TextAnchor.UpperCenter;
+        list.ChildControlWidth = false;
+        list.ChildControlHeight = false;
+        list.ChildForceExpandWidth = false;
+        list.ChildForceExpandHeight = false;
+        widget.ContentTf = root;
+        root.GameObject.SetActive(false);
         return widget;
     }
 

@@ -39,6 +39,7 @@ public partial class ItemIcon : UIBase
     public KvImage? ItemProcessingImg;
     public RectTransform? LevelUpAnimationTf;
     public ItemBuffsUI? ItemBuffsUI;
+    public ItemIconParticleSystemUI? ItemIconParticleSystemUI;
 
     public ItemOutGameData? ItemOutGameData { get; set; }
 
@@ -103,6 +104,7 @@ public partial class ItemIcon : UIBase
         Tweens.Kill(cg);
         cg.Alpha = 1f;
         _isEncyclopediaDisplay = false;
+        ItemFightResultUI?.HideInfo();
         if (CoolDownFillImg != null) CoolDownFillImg.FillAmount = 0f;
         if (CoolDownText != null) CoolDownText.Text = "";
         ItemOutGameData = itemOutGameData;
@@ -127,6 +129,7 @@ public partial class ItemIcon : UIBase
         ItemIconPropertiesUI?.Init(itemOutGameData);
         ShowItemProcessing();
         CheckAndShowLevelUpAnimator(false);
+        ItemIconParticleSystemUI?.Init();
     }
 
     void ShowFace()

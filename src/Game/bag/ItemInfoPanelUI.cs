@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using KvFramwork;
 
@@ -12,7 +13,18 @@ public partial class ItemInfoPanelUI : BasePanelUI
     public const string MaxLevelText = "已经是最高等级";
     public const string PreviewFormat = "{0}升级预览";
 
+    public const float PreviewSlideDuration = 0.2f;
+    public const float PreviewCardShiftX = -201f;
+
     public ItemIcon? ItemIcon;
+    /// <summary>The information block; it stands at <see cref="InfoBlockAlonePos"/> alone and at
+    /// <see cref="InfoBlockBesidePos"/> while the level-up preview shows beside it.</summary>
+    public RectTransform? ItemInfoUIRectTransform;
+    public Vector2 InfoBlockAlonePos = new(196, 0);
+    public Vector2 InfoBlockBesidePos = new(-5, 0);
+    public MoveItemIconUI? MoveItemIconUI;
+    /// <summary>Arrows around the flying card towards the directions the item's skill text names.</summary>
+    public ItemDirectionsNoteUI? ItemDirectionsNoteUI;
     public ItemInfoUI? ItemInfoUI;
     public ItemInfoUI? LevelUpInfoUI;
     public KvButton? ViewLevelUpInfoBtn;
@@ -26,23 +38,50 @@ public partial class ItemInfoPanelUI : BasePanelUI
 
     bool _isLevelUpExpanded;
     int _previewLevels;
+    float _initialMoveItemIconPosX;
+    bool _hasRecordInitialPos;
+    bool _flyingBack;
+    Action? _closeDoneWhileFlying;
 
     public bool IsLevelUpExpanded => _isLevelUpExpanded;
 
+    /// <summary>
+    /// Opens the panel for <paramref name="item"/>: the card flies from <paramref name="sourceItemIcon"/> (the tapped
+    /// card, switched off while the panel is open; none for a panel opened without a card) into the panel.
+    /// </summary>
     public void Init(ItemOutGameData item, ItemIcon? sourceItemIcon)
     {
-        ItemAffixDescriptionUI?.Init(item);
         ItemOutGameData = item;
         SourceItemIcon = sourceItemIcon;
+        // Switched off before it is filled: a reveal of its entries dies with a switch-off.
+        if (ItemAffixDescriptionUI != null)
+        {
+            ItemAffixDescriptionUI.GameObject.SetActive(false);
+            ItemAffixDescriptionUI.UIAnimation.SetActive(true, UIActivateAnimationType.淡入淡出, null, 0.2f, 0.5f);
+            ItemAffixDescriptionUI.Init(item);
+        }
+        // Hidden until the card has landed; filled while hidden, so the tags simply show with the rest.
+        ShowItemInfo(false, 0f);
         _previewLevels = 0;
+        _flyingBack = false;
+        _closeDoneWhileFlying = null;
+        if (!_hasRecordInitialPos && MoveItemIconUI?.Transform is RectTransform cardRect)
+        {
+            _initialMoveItemIconPosX = cardRect.AnchoredPosition.X;
+            _hasRecordInitialPos = true;
+        }
         ShowItemInfoUI();
+        ItemDirectionsNoteUI?.ShowItemDirectionNoteUIs(ItemDirectionsNoteUI.DirectionsOf(item));
         ItemIcon?.Init(item, null, true);
         ItemIcon?.CheckAndShowLevelUpAnimator(CanLevelUp());
-        LevelUpInfoUI?.GameObject.SetActive(_isLevelUpExpanded);
+        LevelUpInfoUI?.GameObject.SetActive(CanLevelUp());
         UpdateLevelUpBtnText();
-        ViewLevelUpInfoBtn?.RemoveAndAddOnClickEvent(OnClickViewLevelUpInfoBtn);
+        ShowAnimation();
+        SetBtn();
         SetGMBtns();
     }
+
+    public void SetBtn() => ViewLevelUpInfoBtn?.RemoveAndAddOnClickEvent(OnClickViewLevelUpInfoBtn);
 
     public bool CanLevelUp() => SourceItemIcon?.CanLevelUp == true;
 
@@ -52,6 +91,25 @@ public partial class ItemInfoPanelUI : BasePanelUI
         ItemInfoUI?.Init(ItemOutGameData);
         _isLevelUpExpanded = CanLevelUp();
         if (_isLevelUpExpanded) ShowLevelUpInfoUI(null);
+        KillSlides();
+        if (ItemInfoUIRectTransform != null) ItemInfoUIRectTransform.AnchoredPosition = _isLevelUpExpanded ? InfoBlockBesidePos : InfoBlockAlonePos;
+        foreach (var rt in CardRects())
+            rt.AnchoredPosition = new Vector2(CardX(_isLevelUpExpanded), rt.AnchoredPosition.Y);
+    }
+
+    float CardX(bool expanded) => _initialMoveItemIconPosX + (expanded ? PreviewCardShiftX : 0f);
+
+    // The flying card and the panel's own card (its landing place) stand and slide together.
+    IEnumerable<RectTransform> CardRects()
+    {
+        if (MoveItemIconUI?.Transform is RectTransform a) yield return a;
+        if (ItemIcon?.Transform is RectTransform b) yield return b;
+    }
+
+    void KillSlides()
+    {
+        if (ItemInfoUIRectTransform != null) Tweens.Kill(ItemInfoUIRectTransform);
+        foreach (var rt in CardRects()) Tweens.Kill(rt);
     }
 
     int NextRarity() => (int)(ItemOutGameData?.GetCurrentRarity() ?? 0) + _previewLevels + 1;
@@ -77,9 +135,78 @@ public partial class ItemInfoPanelUI : BasePanelUI
         if (!_isLevelUpExpanded)
         {
             _isLevelUpExpanded = true;
-            LevelUpInfoUI?.GameObject.SetActive(true);
+            KillSlides();
+            ItemInfoUIRectTransform?.DoAnchorPos(InfoBlockBesidePos, PreviewSlideDuration).SetEase(Ease.OutQuad).SetUpdate(true);
+            foreach (var rt in CardRects()) rt.DoAnchorPosX(CardX(true), PreviewSlideDuration).SetEase(Ease.OutQuad).SetUpdate(true);
+            if (LevelUpInfoUI != null)
+            {
+                LevelUpInfoUI.UIAnimation.SetActive(true, UIActivateAnimationType.淡入淡出, null, PreviewSlideDuration, 0.5f);
+                if (LevelUpInfoUI.ContentUI is { } content)
+                {
+                    content.StopCurrentAnimation();
+                    content.GameObject.SetActive(true);
+                    content.SetCanvasGroup(1f, true);
+                }
+            }
         }
         UpdateLevelUpBtnText();
+    }
+
+    // --- the flying card ---
+
+    /// <summary>The card flies from the tapped card into the panel; the information shows once it has landed.</summary>
+    public void ShowAnimation()
+    {
+        if (MoveItemIconUI == null || ItemIcon == null || ItemOutGameData == null) return;
+        var item = ItemOutGameData;
+        var source = SourceItemIcon.Exists() ? SourceItemIcon : null;
+        MoveItemIconUI.DoMoveItemIcon(ItemIcon, card =>
+        {
+            card.MoveItemIcon?.Init(item, null, true);
+            card.MoveItemIcon?.CheckAndShowLevelUpAnimator(source?.CanLevelUp == true);
+            ShowItemInfo(false, 0f);
+            source?.GameObject.SetActive(false);
+            ItemIcon.GameObject.SetActive(false);
+        }, _ => ShowItemInfo(true, MoveItemIconUI.AnimationDuration), source);
+    }
+
+    /// <summary>Closing flies the card back to the tapped card, which shows again, then the panel closes.</summary>
+    public override void CloseBySelf(Action? closeDoneAction = null)
+    {
+        if (IsClosing)
+        {
+            base.CloseBySelf(closeDoneAction);
+            return;
+        }
+        if (_flyingBack)
+        {
+            _closeDoneWhileFlying += closeDoneAction;
+            return;
+        }
+        var source = SourceItemIcon.Exists() ? SourceItemIcon : null;
+        if (MoveItemIconUI == null || source == null)
+        {
+            base.CloseBySelf(closeDoneAction);
+            return;
+        }
+        _flyingBack = true;
+        _closeDoneWhileFlying = closeDoneAction;
+        MoveItemIconUI.DoMoveItemIcon(source, _ => ShowItemInfo(false, MoveItemIconUI.AnimationDuration), _ =>
+        {
+            _flyingBack = false;
+            if (source.Exists()) source.GameObject.SetActive(true);
+            var done = _closeDoneWhileFlying;
+            _closeDoneWhileFlying = null;
+            base.CloseBySelf(done);
+        });
+    }
+
+    /// <summary>Fades the information (and the preview, when it shows or is being hidden) in or out.</summary>
+    public void ShowItemInfo(bool show, float duration)
+    {
+        if (LevelUpInfoUI?.ContentUI is { } preview && (CanLevelUp() || (!show && LevelUpInfoUI.GameObject.ActiveSelf)))
+            preview.SetActive(show, UIActivateAnimationType.淡入淡出, null, duration, 0.5f);
+        ItemInfoUI?.ContentUI?.SetActive(show, UIActivateAnimationType.淡入淡出, null, duration, 0.5f);
     }
 
     /// <summary>The preview shows a copy of the item at the target rarity (one above the current without one).</summary>
@@ -105,6 +232,7 @@ public partial class ItemInfoPanelUI : BasePanelUI
         if (ItemOutGameData == null) return;
         ItemInfoUI?.Init(ItemOutGameData);
         SourceItemIcon?.UpdateInfo(true);
+        MoveItemIconUI?.UpdateItemInfo();
         ItemIcon?.UpdateInfo(true);
     }
 

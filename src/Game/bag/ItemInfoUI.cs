@@ -11,14 +11,16 @@ public class ItemInfoUI : UIBase
     public KvText? CoolDownText;
     public KvText? NameText;
     public KvText? RarityText;
-    public KvText? TagsText;
     public KvImage? BgImage;
+    /// <summary>The content's animation: the panel fades the information in and out through it.</summary>
+    public UIAnimation? ContentUI;
+    public ItemTagsUI? ItemTagsUI;
     public ItemOutGameData? ItemOutGameData;
 
     public void Init(ItemOutGameData item)
     {
         ItemOutGameData = item;
-        if (TagsText != null) TagsText.Text = string.Join("、", item.GetItemTagsMgr().SingleItemTagDatas.Select(t => t.Tag.ToString()));
+        ItemTagsUI?.Init(item);
         ShowInfo();
     }
 
@@ -43,8 +45,20 @@ public class ItemInfoUI : UIBase
             if (active)
                 CoolDownText.Text = string.Format(CultureInfo.InvariantCulture, "冷却：{0:0.0}", item.TotalItemPropertyData.GetValue(ItemPropertyType.CoolDown));
         }
-        if (ActiveContentText != null) ActiveContentText.Text = ActiveContent(item);
-        if (ProactiveContentText != null) ProactiveContentText.Text = ProactiveContent(item);
+        ShowActiveContent();
+        ShowProactiveContent();
+    }
+
+    /// <summary>The firing part: "无" for a passive item.</summary>
+    public void ShowActiveContent()
+    {
+        if (ActiveContentText != null && ItemOutGameData != null) ActiveContentText.Text = ActiveContent(ItemOutGameData);
+    }
+
+    /// <summary>The other effects, or "无".</summary>
+    public void ShowProactiveContent()
+    {
+        if (ProactiveContentText != null && ItemOutGameData != null) ProactiveContentText.Text = ProactiveContent(ItemOutGameData);
     }
 
     public static string ActiveContent(ItemOutGameData item) =>

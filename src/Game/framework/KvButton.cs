@@ -37,6 +37,7 @@ public class KvButton : Button
     KvText? _text;
     Tween? _scaleTween;
     Vector3 _restScale = Vector3.One;
+    Transform? _restParent;
     bool _scaledDown;
 
     // --- binding ---
@@ -134,7 +135,11 @@ public class KvButton : Button
     // The feedback runs on real time, so it works on paused screens too.
     void ScaleDown()
     {
-        if (!_scaledDown) _restScale = Transform.LocalScale;
+        if (!_scaledDown)
+        {
+            _restScale = Transform.LocalScale;
+            _restParent = Transform.Parent;
+        }
         _scaledDown = true;
         _scaleTween?.Kill();
         _scaleTween = Transform.DoScale(_restScale * PressedScale, PressScaleDuration).SetUpdate(true);
@@ -145,7 +150,21 @@ public class KvButton : Button
         if (!_scaledDown) return;
         _scaledDown = false;
         _scaleTween?.Kill();
+        KeepRestSizeOnScreen();
         _scaleTween = Transform.DoScale(_restScale, ReleaseScaleDuration).SetUpdate(true);
+    }
+
+    // A button lifted onto another parent while pressed (a dragged card) goes back to its size on screen, not to
+    // its old local scale under a differently scaled parent.
+    void KeepRestSizeOnScreen()
+    {
+        var parent = Transform.Parent;
+        if (parent == _restParent || parent == null || _restParent == null || !_restParent.Exists()) return;
+        var from = _restParent.LossyScale;
+        var to = parent.LossyScale;
+        if (to.X == 0 || to.Y == 0 || to.Z == 0) return;
+        _restScale *= new Vector3(from.X / to.X, from.Y / to.Y, from.Z / to.Z);
+        _restParent = parent;
     }
 
     protected override void OnDisable()

@@ -32,7 +32,17 @@ public class PlayerManager : Singleton<PlayerManager>
     public void EnterGame(bool firstEnterGame, SingleCharacterSaver singleCharacterSaver, int difficulty)
     {
         var archive = GetArchivePlayerSaver();
-        if (firstEnterGame) archive.FirstEnterGame(singleCharacterSaver, difficulty);
+        if (firstEnterGame)
+        {
+            archive.FirstEnterGame(singleCharacterSaver, difficulty);
+            // A new run's ad appearance counts start at 0 and are stored now, so a relaunch cannot bring back the old.
+            var slot = ArchiveManager.Instance.GetArchiveSaver();
+            if (slot?.ArchiveAdvertisingSaver is { } ads)
+            {
+                ads.OnFirstEnterGame();
+                slot.SaveArchiveAdvertisingSaver();
+            }
+        }
         archive.GlobalUnlockDataRecorder?.OnGameStart();
     }
 

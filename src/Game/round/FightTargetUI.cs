@@ -389,7 +389,7 @@ public partial class FightTargetUI : UIBase
     {
         ShowTag(LoseWholeGameTagTf);
         var saver = AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.复活);
-        if (!IsFinalFormalRound() && saver != null && saver.CanWatch() && WatchADBtnUI_Reborn != null)
+        if (!IsFinalFormalRound() && saver?.GetAdvertisingInGameSaver()?.CanShowByCount() == true && WatchADBtnUI_Reborn != null)
         {
             WatchADBtnUI_Reborn.Init(saver, OnRebornSuccess, () => RebornConfirmText);
             WatchADBtnUI_Reborn.UIAnimation.SetActive(true, UIActivateAnimationType.淡入淡出, null, 0.3f);

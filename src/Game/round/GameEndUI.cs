@@ -14,15 +14,12 @@ public partial class GameEndUI : UIBase
     public const string WinTitle = "胜利";
     public const string LoseTitle = "失败";
     public const string MultiplyStarsText = "看广告获得{0}倍星星";
-    public const string UnlockedFormat = "解锁：{0}";
 
-    public KvImage? CharacterPoseImg;
-    public KvText? CharacterNameText;
+    public CharacterPoseUI? CharacterPoseUI;
     public KvButton? ContinueButton;
     public KvButton? BackMainMenuBtn;
-    public KvImage? StarIconImg;
-    public KvText? StarCountText;
-    public KvText? UnlockText;
+    public ItemContainerUI? ItemContainerUI;
+    public OwingStarUI? OwingStarUI;
     public WatchADBtnUI? WatchADBtnUI;
     public KvText? TitleText;
 
@@ -50,19 +47,22 @@ public partial class GameEndUI : UIBase
         }
         ContinueButton?.GameObject.SetActive(false);
         BackMainMenuBtn?.GameObject.SetActive(false);
-        UnlockText?.GameObject.SetActive(false);
+        CharacterPoseUI?.GameObject.SetActive(false);
         SingleCharacterSaver = PlayerManager.Instance.GetCurrentSingleCharacterSaver();
-        var role = CharacterManager.Instance.GetMainRoleOutGameData();
-        if (CharacterNameText != null) CharacterNameText.Text = role?.Name ?? "";
-        if (CharacterPoseImg != null)
+        if (CharacterPoseUI != null)
         {
-            var pose = role?.GetRolePoseSprite();
-            if (pose != null) CharacterPoseImg.Sprite = pose;
-            CharacterPoseImg.GameObject.SetActive(false);
-            CharacterPoseImg.GetUIAnimation().SetActive(true, UIActivateAnimationType.从右往左移动,
+            CharacterPoseUI.Init(SingleCharacterSaver);
+            CharacterPoseUI.UIAnimation.SetActive(true, UIActivateAnimationType.从右往左移动,
                 () => ContinueButton?.GetUIAnimation().SetActive(true, UIActivateAnimationType.从右往左移动, null, 0.3f), 0.3f);
         }
         else ContinueButton?.GameObject.SetActive(true);
+        var zone = CharacterManager.Instance.GetMainRoleOutGameData()?.ItemContainerSaver;
+        if (ItemContainerUI != null && zone != null)
+        {
+            ItemContainerUI.GameObject.SetActive(false);
+            ItemContainerUI.UIAnimation.SetActive(true, UIActivateAnimationType.从右往左移动, null, 0.3f);
+            ItemContainerUI.Init(zone);
+        }
         SetShownStars(0);
         WatchADBtnUI?.GameObject.SetActive(false);
     }
@@ -70,7 +70,7 @@ public partial class GameEndUI : UIBase
     void SetShownStars(int n)
     {
         ShownStarCount = n;
-        if (StarCountText != null) StarCountText.Text = n.ToString(CultureInfo.InvariantCulture);
+        OwingStarUI?.SetShowingNumberText(n);
     }
 
     public void OnClickContinueButton()
@@ -93,7 +93,7 @@ public partial class GameEndUI : UIBase
             return;
         }
         var hud = UIManager.Instance.FindByType<BottomPlayerInfoUI>();
-        var target = StarIconImg != null ? StarIconImg.Transform.Position : Transform.Position;
+        var target = OwingStarUI?.StarIcon != null ? OwingStarUI.StarIcon.Transform.Position : Transform.Position;
         var from = hud.Exists() && hud!.GameScoreUI?.IconImg != null ? hud.GameScoreUI.IconImg.Transform.Position : target;
         AnimationManager.Instance.ShowMulBallistics(from, target, FlyingStars(stars), "Star", 1.5f, 0.8f, 0.5f, null, () =>
         {
@@ -117,7 +117,7 @@ public partial class GameEndUI : UIBase
             WatchADBtnUI.GameObject.SetActive(false);
             return;
         }
-        var mul = saver.GetFirstValue(1);
+        var mul = saver.GetValues().DefaultIfEmpty(1f).First();
         WatchADBtnUI.Init(saver, () => OnMultiplyStars(mul), () => string.Format(CultureInfo.InvariantCulture, MultiplyStarsText, mul));
     }
 
@@ -140,15 +140,17 @@ public partial class GameEndUI : UIBase
         if (unlocks != null)
         {
             unlocks.Apply();
-            if (unlocks.HasNewUnlocks && UnlockText != null)
+            if (unlocks.HasNewUnlocks && UIManager.Instance.ShowUIByType<ShowUnlockUI>(UIType.TopFrontUI) is { } showcase)
             {
-                var names = unlocks.NewlyUnlockedCharacterNames.Concat(unlocks.NewlyUnlockedItemNames);
-                UnlockText.Text = string.Format(CultureInfo.InvariantCulture, UnlockedFormat, string.Join("、", names));
-                UnlockText.GameObject.SetActive(true);
+                showcase.OnUnlockDone = ShowBackButton;
+                showcase.Init(unlocks);
+                yield break;
             }
         }
-        BackMainMenuBtn?.GetUIAnimation().SetActive(true, UIActivateAnimationType.从右往左移动, null, 0.3f);
+        ShowBackButton();
     }
+
+    void ShowBackButton() => BackMainMenuBtn?.GetUIAnimation().SetActive(true, UIActivateAnimationType.从右往左移动, null, 0.3f);
 
     public void OnClickBackMainMenuBtn()
     {

@@ -58,6 +58,10 @@ public class RaritySampler
         return result;
     }
 
+    /// <summary><paramref name="count"/> seeded draws from the day's weights (nothing calls it).</summary>
+    public Dictionary<ObjectRarity, int> SampleRarity(int currentDay, int count, int maxDay) =>
+        RandomManager.Instance.SampleDicWeightSheet(GetCurrentDayRarityOdd(currentDay, maxDay), count, true);
+
     public void DebugPrintAllDays()
     {
         for (var day = 0; day < DefaultMaxDay; day++)

@@ -1,9 +1,12 @@
 /// <summary>
-/// A cooking round chosen on the hour selection (or by the debug cooking button): its target, day, kind, outcome
-/// and the reward that follows it. Lives only with the round screen and is never saved.
+/// A cooking round chosen on the hour selection: its target, day, kind, outcome and the reward that follows it.
+/// Lives in memory with the round screen and the hour page for one round and its reward; never saved.
 /// </summary>
 public class SingleSelectEventSaver : BaseInGameObjectSaver
 {
+    /// <summary>The round index of every round the game builds.</summary>
+    public const int CookingRoundIndex = 2;
+
     public int RoundIndex;
     public bool Done;
     public long TargetScore;
@@ -21,19 +24,26 @@ public class SingleSelectEventSaver : BaseInGameObjectSaver
         RoundIndex = roundIndex;
         TargetScore = targetScore;
         Day = day;
-        CanEscape = canEscape ?? roundIndex != 2;
+        CanEscape = canEscape ?? roundIndex != CookingRoundIndex;
         IsFormalCooking = isFormalCooking;
+        Name = escapeRewardName ?? "";
         EscapeRewardSaver = new EscapeRewardSaver(escapeRewardName, roundIndex, day, CanEscape, additionalEffect);
     }
 
     public override void SetLoadData() => SetLoadDataByName<Data_roundReward>(Name);
 
-    /// <summary>The stored target times the round's target multiplier, in single precision, truncated.</summary>
+    /// <summary>The target after the round's multiplier, as a single-precision product truncated toward zero.</summary>
     public long GetTargetScore() => (long)(EscapeRewardSaver.EscapeRewardValueSaver.TargetScoreMultiplier * (float)TargetScore);
 
     public void AddTargetScore(long n) => TargetScore += n;
 
+    public void ShowReward() => EscapeRewardSaver.ShowReward();
+
+    public void CheckAndDoImmediatelyAction() => EscapeRewardSaver.CheckAndDoImmediatelyAction();
+
+    public bool IsCanEscape() => CanEscape;
+
     public void SetDone() => Done = true;
 
-    public void ShowReward() => EscapeRewardSaver.ShowReward();
+    public string GetEscapeRewardEffect() => UIManager.RemoveSignal(EscapeRewardSaver.Effect ?? "");
 }

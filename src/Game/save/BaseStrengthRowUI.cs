@@ -40,6 +40,13 @@ public abstract partial class BaseStrengthRowUI : UIBase
             if (TotalAddEffect != null) TotalAddEffect.Text = string.Format(CultureInfo.InvariantCulture, "{0}+{1:0}", kind, entry.GetTotalPropertyAddValue());
             SetIcon(UIManager.Instance.GetCharacterGloballyPropertyTypeSprite(kind));
         }
+        else if (propertyTexts)
+        {
+            // A row without a property (a skill unlock): say what it gives instead of a property figure.
+            if (PerLevelEffect != null) PerLevelEffect.Text = "解锁技能";
+            if (TotalAddEffect != null) TotalAddEffect.Text = entry.Level > 0 ? "已解锁" : "未解锁";
+            SetIcon(null);
+        }
         MaxLevelNote?.GameObject.SetActive(max);
         if (Btn != null) UIStyle.ShowButtonEnabled(Btn, !max);
         BtnCostTf?.GameObject.SetActive(!max);

@@ -24,8 +24,13 @@ public abstract class BaseStrengthSaver : BaseInGameObjectSaver
 
     public float GetTotalPropertyAddValue() => GetAddValuePerlevel() * Level;
 
-    public CharacterGloballyPropertyType? GetPropertyName() =>
-        TableCell.Enum<CharacterGloballyPropertyType>(GetLoadData(), TableName, ID, "PropertyName");
+    /// <summary>The property the row raises; nothing for a row whose property cell is "-" (a skill unlock).</summary>
+    public CharacterGloballyPropertyType? GetPropertyName()
+    {
+        var row = GetLoadData();
+        if (row.TryGetValue("PropertyName", out var text) && text == "-") return null;
+        return TableCell.Enum<CharacterGloballyPropertyType>(row, TableName, ID, "PropertyName");
+    }
 
     protected CharacterStrengthenType? GetStrengthenTypeFromRow() =>
         TableCell.Enum<CharacterStrengthenType>(GetLoadData(), TableName, ID, "LevelUpType");

@@ -82,4 +82,14 @@ public class PlayerInGameSaver
     public Action? GetAfterRewardAction() => _afterRewardAction;
 
     public void ClearAfterRewardAction() => _afterRewardAction = null;
+
+    /// <summary>The shop's stock and re-roll state.</summary>
+    public ShopData? ShopData { get; set; }
+
+    public ShopData? GetShopData() => ShopData;
+
+    /// <summary>A new stock for the shop card chosen last replaces the old one.</summary>
+    public ShopData SampleShopData() => ShopData = new ShopData(true, HourSelectionShopFilter);
+
+    public ShopData SetNewShopData() => SampleShopData();
 }

@@ -25,11 +25,26 @@ public partial class SelectCharacterUI
         UIStyle.Place((RectTransform)ui.SelectCharacterInfo.Transform, new Vector2(0.5f, 1f), new Vector2(0, -150),
             new Vector2(SelectCharacterInfoUI.Width, SelectCharacterInfoUI.Height));
 
-        var cards = UIStyle.Rect("CharactersContentTf", root);
-        UIStyle.Place(cards, new Vector2(0.5f, 0f), new Vector2(0, 424), new Vector2(980, SingleSelectCharacterUI.CardHeight));
+        // More chefs than the row holds: the row scrolls sideways under the mouse (drag or wheel).
+        var view = new GameObject("CharactersView", root, typeof(RectTransform), typeof(Image), typeof(RectMask2D), typeof(ScrollRect));
+        var viewRect = (RectTransform)view.Transform;
+        UIStyle.Place(viewRect, new Vector2(0.5f, 0f), new Vector2(0, 424), new Vector2(980, SingleSelectCharacterUI.CardHeight));
+        view.GetComponent<Image>()!.Color = Color.Clear;
+        var cards = UIStyle.Rect("CharactersContentTf", view.Transform);
+        cards.AnchorMin = cards.AnchorMax = cards.Pivot = new Vector2(0, 0.5f);
+        cards.SizeDelta = new Vector2(980, SingleSelectCharacterUI.CardHeight);
+        cards.AnchoredPosition = Vector2.Zero;
+        var fitter = cards.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.GetComponent<ScrollRect>()!;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Clamped;
+        scroll.Viewport = viewRect;
+        scroll.Content = cards;
         var row = cards.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 20;
-        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
         row.ChildForceExpandWidth = false;

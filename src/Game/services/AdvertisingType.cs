@@ -1,4 +1,4 @@
-/// <summary>The rewarded-ad kinds; a member's name is the key of its row in the ad table.</summary>
+/// <summary>The kinds of rewarded video ad; the member name is the key of the kind's row in the ad table.</summary>
 public enum AdvertisingType
 {
     金币奖励 = 0,

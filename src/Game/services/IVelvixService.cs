@@ -1,6 +1,6 @@
 /// <summary>
 /// What the game needs of the store platform's SDK: set-up with a compliance callback, the current account, the
-/// login and the minors' compliance check. Results reach the game on the main thread.
+/// login, the logout and the minors' compliance check. Results reach the game on the main thread.
 /// </summary>
 public interface IVelvixService
 {
@@ -15,4 +15,7 @@ public interface IVelvixService
 
     /// <summary>Starts the minors' compliance check for the account; its result comes through the compliance callback.</summary>
     void StartCompliance(string unionId);
+
+    /// <summary>Logs the current account out.</summary>
+    void Logout();
 }

@@ -4,5 +4,5 @@ public partial class PrivacyAgreementDetailUI
 {
     [TemplateBuilder]
     static GameObject BuildTemplate() =>
-        AgreementDocumentTemplate.Build<PrivacyAgreementDetailUI>("隐私政策", AgreementTexts.Privacy, (ui, text) => ui.ContentText = text);
+        AgreementDocumentTemplate.Build<PrivacyAgreementDetailUI>("隐私政策", AgreementTexts.Privacy, (ui, text, back) => (ui.Content, ui.BackBtn) = (text, back));
 }

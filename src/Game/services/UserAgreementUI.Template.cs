@@ -12,6 +12,7 @@ public partial class UserAgreementUI
     static GameObject BuildTemplate()
     {
         var ui = UIStyle.ScreenRoot<UserAgreementUI>(nameof(UserAgreementUI));
+        ui.BG = ui.UIAnimation;
         var root = ui.Transform;
         UIStyle.Background("Bg", root, UIStyle.BackgroundTint).RaycastTarget = true;
 
@@ -36,8 +37,8 @@ public partial class UserAgreementUI
         ui.UserAgreementBtn = Link(p, "UserAgreementBtn", "《用户协议》", -190);
         ui.PrivacyAgreementBtn = Link(p, "PrivacyAgreementBtn", "《隐私政策》", 190);
 
-        ui.RefuseBtn = UIStyle.Button("RefuseBtn", p, "拒绝", primary: false);
-        Bottom(ui.RefuseBtn, -200);
+        ui.DisConfirmBtn = UIStyle.Button("DisConfirmBtn", p, "拒绝", primary: false);
+        Bottom(ui.DisConfirmBtn, -200);
         ui.ConfirmBtn = UIStyle.Button("ConfirmBtn", p, "同意");
         Bottom(ui.ConfirmBtn, 200);
         return ui.GameObject;

@@ -7,36 +7,49 @@ using KvFramwork;
 /// </summary>
 public partial class UserAgreementUI : UIBase
 {
+    public UIAnimation? BG;
     public KvButton? ConfirmBtn;
-    public KvButton? RefuseBtn;
+    public KvButton? DisConfirmBtn;
     public KvButton? UserAgreementBtn;
     public KvButton? PrivacyAgreementBtn;
+    public Action? EndAction;
 
-    Action? _endAction;
+    public static string GetSaveKey() => "IsPassUserAgreementUI";
 
     public void Init(Action? endAction)
     {
-        _endAction = endAction;
-        ConfirmBtn?.RemoveAndAddOnClickEvent(OnClickConfirmBtn);
-        RefuseBtn?.RemoveAndAddOnClickEvent(OnClickRefuseBtn);
-        UserAgreementBtn?.RemoveAndAddOnClickEvent(OnClickUserAgreementBtn);
-        PrivacyAgreementBtn?.RemoveAndAddOnClickEvent(OnClickPrivacyAgreementBtn);
+        EndAction = endAction;
+        SetButtons();
     }
 
-    public void OnClickConfirmBtn()
+    public void SetButtons()
+    {
+        ConfirmBtn?.RemoveAndAddOnClickEvent(OnClickConfirm);
+        DisConfirmBtn?.RemoveAndAddOnClickEvent(QuitGmae);
+        UserAgreementBtn?.RemoveAndAddOnClickEvent(OnclickUserAgreementBtn);
+        PrivacyAgreementBtn?.RemoveAndAddOnClickEvent(OnclickPrivacyAgreementBtn);
+    }
+
+    public void OnClickConfirm()
     {
         var archive = ArchiveManager.Instance;
         archive.GetArchivePlayerBoolCheckSaver().DoneUserAgreement = true;
         archive.SaveArchivePlayerBoolCheckSaver();
-        var end = _endAction;
-        _endAction = null;
+        // The start-up goes on once, however often confirm is pressed while the screen fades.
+        var end = EndAction;
+        EndAction = null;
         CloseBySelf();
         end?.Invoke();
     }
 
-    public void OnClickRefuseBtn() => Application.Quit();
+    public void QuitGmae() => Application.Quit();
 
-    public void OnClickUserAgreementBtn() => UIManager.Instance.ShowUIByType<UserAgreementDetailUI>(UIType.TopFrontUI)?.Init();
+    public void OnclickUserAgreementBtn()
+    {
+        var detail = UIManager.Instance.ShowUIByType<UserAgreementDetailUI>(UIType.TopFrontUI);
+        detail?.Transform.SetAsLastSibling();
+        detail?.Init();
+    }
 
-    public void OnClickPrivacyAgreementBtn() => UIManager.Instance.ShowUIByType<PrivacyAgreementDetailUI>(UIType.TopFrontUI)?.Init();
+    public void OnclickPrivacyAgreementBtn() => PrivacyAgreementDetailUI.Open();
 }

@@ -38,7 +38,7 @@ public class GameTimeManagerTests : IDisposable
     [Fact]
     public void WithoutASourceTheTimeComesFromTheDateHeaderOfARealHttpGet()
     {
-        using var server = new LoopbackTimeServer("HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\nDate: Sun, 06 Nov 1994 08:49:37 GMT\r\n\r\n");
+        using var server = new LoopbackHttpServer("HTTP/1.1 200 OK\r\nContent-Length: 0\r\nConnection: close\r\nDate: Sun, 06 Nov 1994 08:49:37 GMT\r\n\r\n");
         _host.Settings.NetworkTimeUrl = server.Url;
         Task<HttpResult>? request = null;
         var http = new HttpTimeSource();

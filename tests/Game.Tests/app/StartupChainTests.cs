@@ -198,7 +198,7 @@ public class StartupChainTests
     {
         using var game = new GameWorld(WorldDepth.Boot);
         game.Step(2);
-        game.Press(game.Open<UserAgreementUI>()!.RefuseBtn!);
+        game.Press(game.Open<UserAgreementUI>()!.DisConfirmBtn!);
         Assert.True(game.Runtime.QuitRequested);
         Assert.Equal(0, game.Velvix.ComplianceStarts);
         Assert.Equal(0, game.TimeRequests);
@@ -215,7 +215,7 @@ public class StartupChainTests
         var terms = game.Open<UserAgreementDetailUI>();
         Assert.NotNull(terms);
         Assert.Same(game.UI.CanvasTopFrontUITf, terms!.Transform.Parent);
-        game.Press(terms.CloseBtn!);
+        game.Press(terms.BackBtn!);
         Assert.True(game.StepUntil(() => game.Open<UserAgreementDetailUI>() == null));
         game.Press(agreement.PrivacyAgreementBtn!);
         Assert.NotNull(game.Open<PrivacyAgreementDetailUI>());

@@ -39,7 +39,7 @@ sealed class BagTable : IDisposable
     public BottomPlayerInfoUI Bottom => World.UI.GetBottomPlayerInfoUI()!;
     public ItemContainerUI ZoneView => Panel.RoleInfoUI!.ItemContainerUI!;
     public ItemContainerUI BagView => Host.GetUI<BagUI>()!.ItemBagUI!;
-    public ItemContainerUI ShopView => Host.GetUI<ShopUI>()!.ShopItemContainerUI!;
+    public ItemContainerUI ShopView => Host.GetUI<ShopUI>()!.ItemContainerUI!;
 
     /// <summary>Puts an item on a column of the bag or the zone (model only; the view shows it when bound).</summary>
     public ItemOutGameData Own(ItemContainerSaver container, string name, int column, ObjectRarity? rarity = null)
@@ -81,12 +81,13 @@ sealed class BagTable : IDisposable
 
     public static Vector2 ZonePoint(UIBase zone) => ((RectTransform)zone.Transform).WorldCenter;
 
-    /// <summary>Drags the card from its centre to the point through the real pointer path, then lets the moves end.</summary>
-    public void Drag(ItemIcon card, Vector2 to, int steps = 12)
+    /// <summary>Drags the card from its centre to the point through the real pointer path, then (unless told not to)
+    /// lets the moves end.</summary>
+    public void Drag(ItemIcon card, Vector2 to, int steps = 12, bool settle = true)
     {
         var from = ((RectTransform)card.Transform).WorldCenter;
         World.Host.Drag(from, to, steps);
-        Settle();
+        if (settle) Settle();
     }
 
     /// <summary>The timing lines raised since the capture began, in order ("调整位置时: 小").</summary>

@@ -56,4 +56,92 @@ public class CardWidgetTests
         Assert.Contains(ItemPropertyType.BaseScore, badges);
         Assert.DoesNotContain(ItemPropertyType.Critical, badges);
     }
+
+    [Fact]
+    public void BuffParticlesFollowTheBuffsAtTheirPollAndAllGoOffTogether()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var particles = t.Card(item).ItemIconParticleSystemUI!;
+        bool On(ItemBuffType type) => particles.ItemBuffParticle[type].ActiveSelf;
+        Assert.True(particles.Inited);
+        item.ItemStateData.FireDuration = 2f;
+        t.World.Advance(0.2f);
+        Assert.Equal((true, false), (On(ItemBuffType.猛火), On(ItemBuffType.加速)));
+        Assert.True(particles.ItemBuffParticle[ItemBuffType.猛火].GetComponent<UIParticleSystem>()!.IsPlaying);
+        item.ItemStateData.FireDuration = 0f;
+        item.ItemStateData.SpeedUpDuration = 1f;
+        t.World.Advance(0.2f);
+        Assert.Equal((false, true), (On(ItemBuffType.猛火), On(ItemBuffType.加速)));
+        particles.DisAbleAllBuffs();
+        Assert.Equal((false, false), (On(ItemBuffType.猛火), On(ItemBuffType.加速)));
+        // The cache forgot the speed-up, so the next poll switches it back on while it lasts.
+        t.World.Advance(0.2f);
+        Assert.True(On(ItemBuffType.加速));
+    }
+
+    [Fact]
+    public void FightResultsListUseCountsFirstEachInItsColours()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var card = t.Card(item);
+        var recorder = new ItemFightResultRecorder();
+        recorder.SingleItemFightResultRecorders.AddRange(new[]
+        {
+            new SingleItemFightResultRecorder(nameof(ItemPropertyType.BaseScore), 120.4f, SingleItemFightResultRecorderType.ScoreRelate),
+            new SingleItemFightResultRecorder("用", 3f, SingleItemFightResultRecorderType.UseCount),
+            new SingleItemFightResultRecorder(nameof(ItemPropertyType.Critical), 40f, SingleItemFightResultRecorderType.ScoreRelate),
+        });
+        card.ItemFightResultUI!.ShowInfo(recorder);
+        t.Settle();
+        var chips = card.ItemFightResultUI.ContentTf!.GameObject.GetComponentsInChildren<SingleItemFightResultUI>(includeInactive: false)
+            .Select(c => (c.Text!.Text, c.Text.Color, c.Bg!.Color)).ToList();
+        Assert.Equal(new[]
+        {
+            ("3次", SingleItemFightResultUI.UseCountColor, GameColorConst.PropertyColors[ItemPropertyType.MultiRelease]),
+            ("120", Color.Black, GameColorConst.PropertyColors[ItemPropertyType.BaseScore]),
+            ("40", Color.Black, GameColorConst.PropertyColors[ItemPropertyType.Critical]),
+        }, chips);
+        // A fresh binding hides them again.
+        card.Init(item, card.MainSingleItemGridUI, true);
+        Assert.False(card.ItemFightResultUI.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFightResultNamingNoPropertyIsLoggedAndStillListed()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var card = t.Card(item);
+        var recorder = new ItemFightResultRecorder();
+        recorder.SingleItemFightResultRecorders.Add(new SingleItemFightResultRecorder("鸭", 9f, SingleItemFightResultRecorderType.ScoreRelate));
+        card.ItemFightResultUI!.ShowInfo(recorder);
+        t.Settle();
+        Assert.True(t.World.Capture.Contains("鸭", LogLevel.Error));
+        Assert.Equal("9", card.ItemFightResultUI.ContentTf!.GameObject.GetComponentInChildren<SingleItemFightResultUI>()!.Text!.Text);
+    }
+
+    [Fact]
+    public void MergeMarkersPulseInStepHoweverLateTheyShow()
+    {
+        using var t = new BagTable();
+        var first = t.Own(t.Bag, "小", 0);
+        var second = t.Own(t.Bag, "小2", 3);
+        t.OpenBag();
+        t.Card(first).CheckAndShowLevelUpAnimator(true);
+        t.World.Advance(0.33f);
+        t.Card(second).CheckAndShowLevelUpAnimator(true);
+        var scales = new List<(float, float)>();
+        for (var i = 0; i < 5; i++)
+        {
+            t.World.Step(7);
+            scales.Add((t.Card(first).LevelUpAnimationTf!.LocalScale.X, t.Card(second).LevelUpAnimationTf!.LocalScale.X));
+        }
+        Assert.All(scales, s => Assert.Equal(s.Item1, s.Item2, 4));
+        Assert.True(scales.Select(s => s.Item1).Distinct().Count() > 1, "the markers pulse");
+    }
 }

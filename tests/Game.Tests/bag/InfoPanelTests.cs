@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 /// <summary>A tap on a card opens its information panel; a mergeable item previews its higher rarities.</summary>
@@ -55,6 +56,13 @@ public class InfoPanelTests
         Assert.Null(panel.GMZone!.GameObject.ActiveSelf ? panel : null);
     }
 
+    static GMController DebugSwitch()
+    {
+        var gm = GMController.Instance ?? new GameObject(GMController.ObjectName).AddComponent<GMController>();
+        gm.OpenGMMode = true;
+        return gm;
+    }
+
     [Fact]
     public void ShopCardsAreTappableToo()
     {
@@ -70,5 +78,115 @@ public class InfoPanelTests
     {
         Assert.Equal("", ItemInfoUI.GetShowStrList(new List<string>()));
         Assert.Equal("•a\n•b", ItemInfoUI.GetShowStrList(new List<string> { "a", "b" }));
+    }
+
+    [Fact]
+    public void TheCardFliesIntoThePanelAndBackToTheTappedCard()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "中", 2);
+        t.OpenBag();
+        var source = t.Card(item);
+        t.World.Tap(((RectTransform)source.Transform).WorldCenter);
+        t.World.Step();
+        var panel = t.World.Open<ItemInfoPanelUI>()!;
+        var flyer = panel.MoveItemIconUI!;
+        // Mid-flight: the tapped card is off, the flying card stands in and the information waits.
+        Assert.False(source.GameObject.ActiveSelf);
+        Assert.True(flyer.GameObject.ActiveSelf);
+        Assert.Same(item, flyer.MoveItemIcon!.ItemOutGameData);
+        Assert.False(panel.ItemIcon!.GameObject.ActiveSelf);
+        Assert.False(panel.ItemInfoUI!.ContentUI!.GameObject.ActiveSelf);
+        t.Settle();
+        Assert.True(Vector3.Distance(UIBase.GetUIWorldCenter(flyer), UIBase.GetUIWorldCenter(panel.ItemIcon)) < 0.01f);
+        Assert.True(panel.ItemInfoUI.ContentUI.GameObject.ActiveSelf);
+        Assert.False(source.GameObject.ActiveSelf);
+
+        t.World.Press(panel.CloseBtn!);
+        t.World.Advance(0.1f);
+        Assert.NotNull(t.World.Open<ItemInfoPanelUI>());   // flying back first
+        Assert.False(source.GameObject.ActiveSelf);
+        t.Settle();
+        Assert.Null(t.World.Open<ItemInfoPanelUI>());
+        Assert.True(source.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(UIBase.GetUIWorldCenter(flyer), UIBase.GetUIWorldCenter(source)) < 0.01f);
+    }
+
+    [Theory]
+    // merge marker: information block position and flying card x relative to the card alone
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePreviewMovesTheBlockAndTheCardAside(bool marker)
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        t.Card(item).CheckAndShowLevelUpAnimator(marker);
+        var panel = Tap(t, t.Card(item));
+        var block = panel.ItemInfoUIRectTransform!;
+        var card = (RectTransform)panel.MoveItemIconUI!.Transform;
+        Assert.Equal(marker ? panel.InfoBlockBesidePos : panel.InfoBlockAlonePos, block.AnchoredPosition);
+        var aloneX = card.AnchoredPosition.X - (marker ? ItemInfoPanelUI.PreviewCardShiftX : 0);
+        panel.OnClickViewLevelUpInfoBtn();
+        t.Settle();
+        // Whichever way it opened, a press leaves the preview expanded beside the block.
+        Assert.Equal(panel.InfoBlockBesidePos, block.AnchoredPosition);
+        Assert.Equal(aloneX + ItemInfoPanelUI.PreviewCardShiftX, card.AnchoredPosition.X, 3);
+        Assert.True(panel.LevelUpInfoUI!.ContentUI!.GameObject.ActiveSelf);
+        Assert.Equal(1f, panel.LevelUpInfoUI.GetCanvasGroup().Alpha, 3);
+    }
+
+    [Fact]
+    public void TagsShowAsOneChipEach()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        item.GetItemTagsMgr().SingleItemTagDatas.Clear();
+        item.GetItemTagsMgr().SingleItemTagDatas.AddRange(new[] { new SingleItemTagData(ItemTag.食材), new SingleItemTagData(ItemTag.调料) });
+        t.OpenBag();
+        var chips = Tap(t, t.Card(item)).ItemInfoUI!.ItemTagsUI!.ContentTf!.GameObject
+            .GetComponentsInChildren<SingleTagUI>(includeInactive: false).Select(c => c.Text!.Text);
+        Assert.Equal(new[] { "食材", "调料" }, chips);
+    }
+
+    [Theory]
+    // typed text, property raised by, tip
+    [InlineData("分_5", 5f, null)]
+    [InlineData("分5", 0f, "格式错误，应为 属性名_数值")]
+    [InlineData("", 0f, "请输入 属性名_数值")]
+    [InlineData("鸭_5", 0f, "未知属性: 鸭")]
+    public void TheDebugPropertyInputAddsToTheItem(string typed, float added, string? tip)
+    {
+        using var t = new BagTable();
+        var gm = DebugSwitch();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var before = item.TotalItemPropertyData.GetValue(ItemPropertyType.BaseScore);
+        var panel = Tap(t, t.Card(item));
+        Assert.True(panel.GMZone!.GameObject.ActiveInHierarchy);
+        var input = panel.AddPropertyBtn!;
+        input.AddExpeditionBlessInputField!.Text = typed;
+        t.World.Press(input.AddExpeditionBlessBtn!);
+        Assert.Equal(before + added, item.TotalItemPropertyData.GetValue(ItemPropertyType.BaseScore), 3);
+        if (tip != null) Assert.True(t.World.TipShown(tip));
+        gm.OpenGMMode = false;
+    }
+
+    [Fact]
+    public void TheDebugProcessingInputGivesTheItemThatProcessing()
+    {
+        using var t = new BagTable();
+        t.World.Processing("腌");
+        t.World.Catalogue();
+        var gm = DebugSwitch();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var panel = Tap(t, t.Card(item));
+        var input = panel.AddProcessingBtn!;
+        input.AddExpeditionBlessInputField!.Text = "腌";
+        t.World.Press(input.AddExpeditionBlessBtn!);
+        Assert.Equal("腌", item.ItemProcessingMgr.ItemProcessingName);
+        Assert.True(t.Card(item).ItemProcessingTf!.GameObject.ActiveSelf);
+        gm.OpenGMMode = false;
     }
 }

@@ -15,11 +15,11 @@ public class PlayThroughTests
     {
         using var t = new BagTable(money: 100);
         Assert.Equal(AboveUIType.HourSelectiontUI, t.Host.CurrentUI);
-        t.World.Press(t.Host.GetUI<HourSelectiontUI>()!.ShopBtn!);
+        t.World.Press(t.Host.GetUI<HourSelectiontUI>()!.Card("形状商店").SelectBtn!);
         t.Settle();
         Assert.Equal(AboveUIType.ShopUI, t.Host.CurrentUI);
         var shop = t.Host.GetUI<ShopUI>()!;
-        Assert.Equal(ShopUI.OfferCount, shop.ShopItemContainerSaver!.ItemOutGameDatas.Count);
+        Assert.Equal(ShopData.StockCount, shop.ShopItemContainerSaver!.ItemOutGameDatas.Count);
 
         var stock = new ItemContainerSaver("商店", new[] { "小", "中", "小", "大" }.Select(n => t.World.NewItem(n)).ToList(), null, true, 1, 11, true);
         shop.ShowStock(stock);

@@ -150,6 +150,7 @@ public class ShippedContentTests
         game.Step(30);
         var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
         var zone = role.ItemContainerSaver!;
+        var moneyBefore = role.ArchiveMoneySaver.MoneyNumber;
         using var cap = Log.Capture();
 
         // Each item stands between two neighbours of the families the texts name most, so its position phrases find items.
@@ -164,13 +165,36 @@ public class ShippedContentTests
                 GloballyActionManager.Instance.DoAllItemChangePosEffect();
                 ActionManager.Instance.DoBeginFightEffect(item);
                 GloballyActionManager.Instance.DoFightBeginEffect();
+                foreach (var user in new[] { item, right })
+                {
+                    ActionManager.Instance.DoActivateEffect(user);
+                    GloballyActionManager.Instance.DoOthersStuffActivateEffect(user);
+                    GloballyActionManager.Instance.DoOtherPosRelateFirstCountEffect(user);
+                    GloballyActionManager.Instance.DoUseXEffect(user);
+                }
                 GloballyActionManager.Instance.DoHalfRoundTimeEffect();
                 ActionManager.Instance.DoFightEndEffect(item);
+                GloballyActionManager.Instance.DoEnterNodeEffect(new Dictionary<string, string> { ["Name"] = "形状商店", ["Type"] = "形状商店", ["BigType"] = "商店" });
+                GloballyActionManager.Instance.DoEveryDayBeginEffect();
                 Assert.Equal(rarity, item.GetCurrentRarity());
-                Assert.False(string.IsNullOrEmpty(so.Effects.Count == 0 ? "-" : string.Concat(item.GetActiveContentStr().Concat(item.GetProactiveContentStr()))), so.Name);
-                item.SetItemProcessing(so.ItemType == ItemType.主动 ? Processings[(int)rarity % Processings.Length].Name : null);
+                if (so.Effects.Count > 0) Assert.Contains(item.GetActiveContentStr().Concat(item.GetProactiveContentStr()), l => l.Length > 0);
                 Clear(zone);
             }
+
+        foreach (var processing in Processings)
+        {
+            Clear(zone);
+            var item = Place(zone, "瘦肉", 0);
+            Place(zone, "盐", 1).ActivateItemSkill();
+            item.ActivateItemSkill();
+            item.SetItemProcessing(processing.Name);
+            ActionManager.Instance.DoBeginFightEffect(item);
+            ActionManager.Instance.DoActivateEffect(item);
+            GloballyActionManager.Instance.DoHalfRoundTimeEffect();
+            Assert.Equal(processing.Name, item.ItemProcessingMgr!.ItemProcessingName);
+            item.SetItemProcessing(null);
+            Clear(zone);
+        }
 
         foreach (var so in Skills)
             for (var rarity = so.objectRarity; rarity <= ObjectRarity.传奇; rarity++)
@@ -180,10 +204,17 @@ public class ShippedContentTests
                 var skill = new RoleSkillSaver(rarity, so.Name, role);
                 skill.DoEffects();
                 GloballyActionManager.Instance.DoFightBeginEffect();
+                GloballyActionManager.Instance.DoEveryDayBeginEffect();
+                foreach (var card in new[] { "练习烹饪", "正式烹饪" })
+                    GloballyActionManager.Instance.DoEnterNodeEffect(new Dictionary<string, string> { ["Name"] = card, ["Type"] = card, ["BigType"] = card });
                 Assert.False(string.IsNullOrEmpty(skill.GetEffect()), so.Name);
                 skill.GetBaseCommonEffectDataMgr()!.UnDoEffects();
                 Clear(zone);
             }
+
+        // The raised timings reached the hooked actions: day-begin money came in and items were handed out.
+        Assert.True(role.ArchiveMoneySaver.MoneyNumber > moneyBefore);
+        Assert.NotEmpty(PlayerManager.Instance.GetPlayerInGameSaver()!.CurrentGameObtainedItemNames);
 
         // An effect on an item's own timing hooks its per-round counter reset through the item's set first, which
         // knows no "回合开始时" and says so before the run-wide list takes it: that line is the engine's, not content's.

@@ -66,7 +66,7 @@ public class SaverSystemTests : IDisposable
     public void PlayerFlagsAreStoredAsTheirOwnTextUnderTheTypeName()
     {
         SaverSystem.SaveSaverByType(new ArchivePlayerBoolCheckSaver { DoneAdultCheck = true });
-        Assert.Equal("""{"ArchivePlayerBoolCheckSaver":"{\"DoneAdultCheck\":true,\"DoneUserAgreement\":false}"}""",
+        Assert.Equal("""{"ArchivePlayerBoolCheckSaver":"{\"DoneAdultCheck\":true,\"AdultCheckAccount\":null,\"DoneUserAgreement\":false}"}""",
             Stored<ArchivePlayerBoolCheckSaver>());
     }
 

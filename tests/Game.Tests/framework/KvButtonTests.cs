@@ -4,6 +4,24 @@ using KvFramwork;
 public class KvButtonTests
 {
     // Held frames at 60 per second, on a paused game: the long press counts real time.
+    [Fact]
+    public void A_button_moved_to_a_differently_scaled_parent_while_pressed_goes_back_to_its_size_on_screen()
+    {
+        using var scene = new GameWorld(WorldDepth.Definitions);
+        var layer = scene.UI.GetLayer(UIType.FrontUI);
+        var shrunk = UIStyle.Rect("Shrunk", layer);
+        shrunk.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1f);
+        var button = UIStyle.Button("Btn", shrunk, "确认");
+        var at = GameWorld.ScreenPoint(button);
+        var size = button.Transform.LossyScale.X;
+        scene.Host.PointerDown(at);
+        scene.Step(3);
+        button.Transform.SetParent(layer, true);
+        scene.Host.PointerUp(at);
+        scene.Step(20);
+        Assert.Equal(size, button.Transform.LossyScale.X, 3);
+    }
+
     [Theory]
     [InlineData(true, 1, 1, 0)]
     [InlineData(true, 50, 1, 0)]

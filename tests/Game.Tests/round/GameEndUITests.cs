@@ -15,6 +15,7 @@ public class GameEndUITests
     {
         RoundStage.StartRun(world);
         PlayerManager.Instance.GetPlayerInGameSaver().GameScore = stars;
+        PlayerManager.Instance.LastUnlockResult = new UnlockSaverMgr();
         var end = UIManager.Instance.ShowUIByType<GameEndUI>(UIType.FrontUI)!;
         end.Init(win);
         world.Advance(0.5f);
@@ -28,18 +29,27 @@ public class GameEndUITests
     public void The_multiply_ad_adds_the_rounded_up_extra_and_saves_the_balance(int stars, float mul, int shown, int extra)
     {
         using var world = RoundStage.World();
+        var sdk = new FakeAdSdk();
+        world.Runtime.SetService<IFerrowinAdSdk>(sdk);
+        AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.多倍星星)!
+            .UseRow(AdRows.Row("AppearType=结算", "Values=[" + mul.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]"));
         var end = Ended(world, stars, true);
-        Assert.Equal(("胜利", "0"), (end.TitleText!.Text, end.StarCountText!.Text));
-        AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.多倍星星)!.Values[0] = mul;
+        Assert.Equal(("胜利", "0"), (end.TitleText!.Text, end.OwingStarUI!.StarNumberText!.Text));
         world.Press(end.ContinueButton!);
         world.Press(end.ContinueButton!);
         Assert.True(world.StepUntil(() => end.WatchADBtnUI!.GameObject.ActiveInHierarchy, 600));
-        Assert.Equal(stars.ToString(), end.StarCountText.Text);
-        Assert.Equal(string.Format("看广告获得{0}倍星星", mul), end.WatchADBtnUI!.WatchADBtn!.GetText()!.Text);
+        Assert.Equal(stars.ToString(), end.OwingStarUI.StarNumberText!.Text);
         var balance = PlayerManager.Instance.GetArchivePlayerSaver().StarNumber;
-        world.Press(end.WatchADBtnUI.WatchADBtn!);
+        world.Press(end.WatchADBtnUI!.WatchADBtn!);
+        world.Step();
+        Assert.StartsWith(string.Format("看广告获得{0}倍星星\n", mul), world.Open<ConfirmWatchADPanelUI>()!.EffectText!.Text);
+        world.Press(world.Open<ConfirmWatchADPanelUI>()!.WatchADBtn!);
+        world.Step(2);
+        sdk.Send("verified");
+        sdk.Send("close");
+        world.Step(2);
         world.Advance(0.2f);
-        Assert.Equal(shown.ToString(), end.StarCountText.Text);
+        Assert.Equal(shown.ToString(), end.OwingStarUI.StarNumberText!.Text);
         Assert.Equal(balance + extra, PlayerManager.Instance.GetArchivePlayerSaver().StarNumber);
         var stored = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>()!;
         Assert.Equal(balance + extra, stored.StarNumber);

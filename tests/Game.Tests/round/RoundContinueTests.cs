@@ -57,6 +57,8 @@ public class RoundContinueTests
     public void A_round_lost_to_no_hit_points_ends_the_run_unless_revived(int day, bool revive, bool gameEnd, bool win)
     {
         using var world = RoundStage.World();
+        var sdk = new FakeAdSdk();
+        world.Runtime.SetService<IFerrowinAdSdk>(sdk);
         RoundStage.StartRun(world);
         RoundStage.SetDay(day);
         RoundStage.Hp.CurrentHp = 3;
@@ -66,8 +68,7 @@ public class RoundContinueTests
         Assert.True(round.LoseWholeGameTagTf!.GameObject.ActiveSelf);
         if (revive)
         {
-            world.Press(round.WatchADBtnUI_Reborn!.WatchADBtn!);
-            world.Advance(0.5f);
+            sdk.WatchThrough(world, round.WatchADBtnUI_Reborn!, verified: true);
             Assert.Equal(5, (int)RoundStage.Hp.CurrentHp);
         }
         world.Press(round.ContinueBtn!);
@@ -178,18 +179,22 @@ public class RoundContinueTests
         RoundStage.Define("试验刀", "<分数>[10]", "1");
         var diamond = RoundStage.Place(role, "试验锅", 0, ObjectRarity.钻石);
         var knife = RoundStage.Place(role, "试验刀", 2);
+        var sdk = new FakeAdSdk();
+        world.Runtime.SetService<IFerrowinAdSdk>(sdk);
+        AdvertisementManager.Instance.GetSingleAdvertisingSaver(AdvertisingType.升级物品)!.UseRow(AdRows.Row("LimitPerDay=3"));
         var round = RoundStage.OpenRound(world, 100);
         Assert.Same(knife, round.GetLeftmostItemBelowDiamond());
-        var ads = (LocalRewardedAdService)AdvertisementManager.Service;
-        ads.GrantReward = false;
         world.Press(round.WatchADBtnUI_LevelUp!.WatchADBtn!);
-        world.Advance(0.2f);
+        world.Step();
+        Assert.StartsWith("看广告升级最左侧装备\n", world.Open<ConfirmWatchADPanelUI>()!.EffectText!.Text);
+        world.Press(world.Open<ConfirmWatchADPanelUI>()!.CancelBtn!);
+        world.Advance(0.6f);
+        sdk.WatchThrough(world, round.WatchADBtnUI_LevelUp, verified: false);
         Assert.Equal(ObjectRarity.青铜, knife.GetCurrentRarity());
-        ads.GrantReward = true;
-        world.Press(round.WatchADBtnUI_LevelUp.WatchADBtn!);
-        world.Advance(0.2f);
+        world.Press(world.Open<ConfirmWatchADPanelUI>()!.CancelBtn!);
+        world.Advance(0.6f);
+        sdk.WatchThrough(world, round.WatchADBtnUI_LevelUp, verified: true);
         Assert.Equal((ObjectRarity.白银, ObjectRarity.钻石), (knife.GetCurrentRarity(), diamond.GetCurrentRarity()));
-        Assert.Equal("看广告升级最左侧装备", round.WatchADBtnUI_LevelUp.WatchADBtn!.GetText()!.Text);
         world.Press(round.BeginRoundBtn!);
         world.Advance(0.5f);
         Assert.False(round.WatchADBtnUI_LevelUp.GameObject.ActiveSelf);

@@ -30,7 +30,7 @@ public class RoundPlayThroughTests
         world.Press(round.ContinueBtn!);
         Assert.True(world.StepUntil(() => UIManager.Instance.AboveTotalUI!.CurrentUI == AboveUIType.HourSelectiontUI, 600));
 
-        // A round lost down to no hit points, revived by the ad.
+        // A round lost down to no hit points, revived by the ad: the panel, then the stand-in's video watched to its end.
         RoundStage.Hp.CurrentHp = 2;
         world.Advance(0.5f);
         world.Press(hud.EnterCookingBtn!);
@@ -41,7 +41,12 @@ public class RoundPlayThroughTests
         world.Advance(0.5f);
         Assert.True(round.LoseWholeGameTagTf!.GameObject.ActiveSelf);
         world.Press(round.WatchADBtnUI_Reborn!.WatchADBtn!);
-        world.Advance(0.5f);
+        world.Step();
+        world.Press(world.Open<ConfirmWatchADPanelUI>()!.WatchADBtn!);
+        Assert.True(world.StepUntil(() => world.Open<LocalAdVideoUI>() != null, 10));
+        world.Advance(LocalAdVideoUI.VideoSeconds + 0.2f);
+        world.Press(world.Open<LocalAdVideoUI>()!.CloseBtn!);
+        world.Advance(0.6f);
         Assert.Equal("5/5", hud.RoleHpUI!.HpCountText!.Text);
         Assert.False(round.LoseWholeGameTagTf.GameObject.ActiveSelf);
 
@@ -58,8 +63,19 @@ public class RoundPlayThroughTests
         Assert.Equal(GameEndUI.LoseTitle, end.TitleText!.Text);
         Assert.Equal(balance + stars, PlayerManager.Instance.GetArchivePlayerSaver().StarNumber);
         world.Press(end.ContinueButton!);
+        // What the run unlocked is shown first, one press at a time, when there is any.
+        for (var presses = 0; presses < 10 && !end.BackMainMenuBtn!.GameObject.ActiveInHierarchy; presses++)
+        {
+            world.StepUntil(() => world.Open<ShowUnlockUI>() != null || end.BackMainMenuBtn.GameObject.ActiveInHierarchy, 600);
+            if (world.Open<ShowUnlockUI>() is { } showcase)
+            {
+                world.Advance(0.4f);
+                world.Press(showcase.Btn!);
+                world.Advance(0.4f);
+            }
+        }
         Assert.True(world.StepUntil(() => end.BackMainMenuBtn!.GameObject.ActiveInHierarchy, 600));
-        Assert.Equal(stars.ToString(), end.StarCountText!.Text);
+        Assert.Equal(stars.ToString(), end.OwingStarUI!.StarNumberText!.Text);
         world.Press(end.BackMainMenuBtn!);
         Assert.True(world.StepUntil(() => world.Open<EnterGameUI>() != null, 600));
         world.Advance(2f);

@@ -106,7 +106,7 @@ public class ArchiveManagerTests : IDisposable
         var flags = ArchiveManager.Instance.GetArchivePlayerBoolCheckSaver();
         Assert.False(flags.DoneAdultCheck || flags.DoneUserAgreement);
         Assert.Same(flags, ArchiveManager.Instance.GetArchivePlayerBoolCheckSaver());
-        Assert.Equal("""{"ArchivePlayerBoolCheckSaver":"{\"DoneAdultCheck\":false,\"DoneUserAgreement\":false}"}""",
+        Assert.Equal("""{"ArchivePlayerBoolCheckSaver":"{\"DoneAdultCheck\":false,\"AdultCheckAccount\":null,\"DoneUserAgreement\":false}"}""",
             KeyValue.GetString(nameof(ArchivePlayerBoolCheckSaver)));
     }
 

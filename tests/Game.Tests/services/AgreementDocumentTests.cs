@@ -52,8 +52,8 @@ public class AgreementDocumentTests
         UIText text = which switch
         {
             "summary" => GameWorld.Find<KvFramwork.KvText>(game.Show<UserAgreementUI>(), "Body"),
-            "terms" => game.Show<UserAgreementDetailUI>().ContentText!,
-            _ => game.Show<PrivacyAgreementDetailUI>().ContentText!,
+            "terms" => game.Show<UserAgreementDetailUI>().Content!,
+            _ => game.Show<PrivacyAgreementDetailUI>().Content!,
         };
         game.Step();
         var layout = text.GetLayout();

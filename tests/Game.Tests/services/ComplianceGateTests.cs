@@ -99,4 +99,91 @@ public class ComplianceGateTests
         Assert.Contains("\\\"DoneAdultCheck\\\":true", game.Store.GetString(GameWorld.AgreementKey));
         Assert.Equal("test-client", local.Options!.ClientId);
     }
+
+    [Fact]
+    public void A_pass_is_stored_with_its_account_and_another_account_is_checked_again()
+    {
+        var velvix = new FakeVelvixService();
+        using var game = Boot(velvix, adultCheck: true);
+        velvix.LoggedIn = new VelvixAccount { Id = "9", Name = "别的玩家", OpenId = "open-9", UnionId = "union-9" };
+        game.ReachTitle();
+        Assert.Equal(1, velvix.ComplianceStarts);
+        Assert.Equal("union-9", velvix.ComplianceUnionId);
+        var stored = game.Store.GetString(GameWorld.AgreementKey);
+        Assert.Contains(VelCheckAdult.HashUnionId("union-9"), stored);
+        Assert.DoesNotContain("union-9", stored);
+    }
+
+    [Fact]
+    public void A_pass_from_before_accounts_were_stored_is_checked_again()
+    {
+        var store = Engine.KeyValueStore.InMemory();
+        store.SetString(GameWorld.AgreementKey, "{\"ArchivePlayerBoolCheckSaver\":\"{\\\"DoneAdultCheck\\\":true,\\\"DoneUserAgreement\\\":true}\"}");
+        var velvix = new FakeVelvixService();
+        using var game = new GameWorld(WorldDepth.Boot, store: store, velvix: velvix);
+        game.ReachTitle();
+        Assert.Equal(1, velvix.ComplianceStarts);
+    }
+
+    [Fact]
+    public void No_log_line_of_the_gate_carries_the_account()
+    {
+        var velvix = new FakeVelvixService { LoggedIn = null };
+        using var game = Boot(velvix);
+        game.ReachTitle();
+        foreach (var secret in new[] { "union-2", "open-2", "新玩家" })
+            Assert.DoesNotContain(game.Capture.Entries, e => e.Message.Contains(secret));
+        Assert.True(game.Capture.Contains("Velvix登录成功"));
+    }
+
+    [Fact]
+    public void A_compliance_start_without_an_account_logs_out_and_offers_the_login_again()
+    {
+        // The account is gone by the time the check asks for it again.
+        var velvix = new FakeVelvixService { LoseAccountAfterReads = 1 };
+        using var game = Boot(velvix);
+        Assert.True(game.StepUntil(() => game.Dialog() != null));
+        Assert.Equal(1, velvix.Logouts);
+        Assert.Equal(0, velvix.ComplianceStarts);
+        Assert.Equal(0, game.TimeRequests);
+    }
+
+    // The local stand-in's answers, as the settings choose them, so each branch shows in the window.
+    [Theory]
+    [InlineData("", true, false, false)]
+    [InlineData("1030", false, false, false)]
+    [InlineData("9002", false, true, false)]
+    [InlineData("cancel", false, false, true)]
+    public void The_local_store_answers_as_set(string answer, bool title, bool quits, bool retry)
+    {
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true), beforeBoot: g =>
+        {
+            g.Runtime.SetService<IVelvixService>(new LocalVelvixService());
+            g.Settings.Services[LocalVelvixService.AnswerSetting] = answer;
+        });
+        game.Step(30);
+        Assert.Equal(title, game.StepUntil(() => game.Open<EnterGameUI>() != null, 60));
+        Assert.Equal(quits, game.Runtime.QuitRequested);
+        Assert.Equal(retry, game.Dialog()?.ShowText?.Text == VelCheckAdult.LoginCancelledText);
+        if (answer == "1030")
+        {
+            Assert.True(game.TipShown(VelCheckAdult.RefusedTip));
+            Assert.True(game.LoadingVisible);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_store_is_logged_the_gate_does_not_pass_and_the_login_is_offered_again()
+    {
+        using var game = new GameWorld(WorldDepth.Boot, store: GameWorld.StoreWith(agreement: true), beforeBoot: g =>
+        {
+            g.Runtime.SetService<IVelvixService>(null!);
+            g.Settings.Services[VelCheckAdult.ServiceSetting] = "other-store";
+        });
+        Assert.True(game.StepUntil(() => game.Dialog() != null));
+        Assert.Equal(VelCheckAdult.NoServiceText, game.Dialog()!.ShowText!.Text);
+        Assert.True(game.Capture.Contains("[VelCheckAdult] 未知的商店服务: other-store"));
+        Assert.Equal(0, game.TimeRequests);
+        Assert.Null(game.Open<EnterGameUI>());
+    }
 }

@@ -24,14 +24,33 @@ sealed class FakeVelvixService : IVelvixService
         _callback = complianceCallback;
     }
 
-    public Task<VelvixAccount?> GetCurrentAccountAsync() =>
-        FailReadingAccount ? Task.FromException<VelvixAccount?>(new InvalidOperationException("商店无响应")) : Task.FromResult(LoggedIn);
+    /// <summary>The account is gone after this many reads of it (as after a logout elsewhere).</summary>
+    public int? LoseAccountAfterReads { get; set; }
+
+    public Task<VelvixAccount?> GetCurrentAccountAsync()
+    {
+        if (FailReadingAccount) return Task.FromException<VelvixAccount?>(new InvalidOperationException("商店无响应"));
+        if (LoseAccountAfterReads is { } reads)
+        {
+            if (reads <= 0) LoggedIn = null;
+            LoseAccountAfterReads = reads - 1;
+        }
+        return Task.FromResult(LoggedIn);
+    }
 
     public Task<VelvixAccount?> LoginAsync(string scope)
     {
         if (CancelLogin) return Task.FromResult<VelvixAccount?>(null);
         LoggedIn = new VelvixAccount { Id = "2", Name = "新玩家", OpenId = "open-2", UnionId = "union-2" };
         return Task.FromResult<VelvixAccount?>(LoggedIn);
+    }
+
+    public int Logouts { get; private set; }
+
+    public void Logout()
+    {
+        Logouts++;
+        LoggedIn = null;
     }
 
     public void StartCompliance(string unionId)
