@@ -4,8 +4,9 @@ using System.Globalization;
 namespace Soak;
 
 /// <summary>
-/// The soak run: every fuzz target with many inputs and many kills during a save, figures on the console.
-/// <c>soak [--fuzz N] [--kills N] [--seed S] [--only TARGET]</c>; <c>soak replay TARGET SEED INDEX</c> feeds one
+/// The soak run: every fuzz target with many inputs, many kills during a save and many autoplay runs, figures on the
+/// console.
+/// <c>soak [--fuzz N] [--kills N] [--runs N] [--seed S] [--only TARGET]</c>; <c>soak replay TARGET SEED INDEX</c> feeds one
 /// input again.
 /// </summary>
 public static class Program
@@ -17,7 +18,7 @@ public static class Program
         try
         {
             if (args.Length == 4 && args[0] == "replay") return Replay(args[1], Int(args[2]), Int(args[3]));
-            int fuzz = 100_000, kills = 200, seed = 1;
+            int fuzz = 100_000, kills = 200, runs = 1000, seed = 1;
             string? only = null;
             for (int i = 0; i < args.Length; i++)
             {
@@ -26,17 +27,18 @@ public static class Program
                 {
                     case "--fuzz": fuzz = Int(Next()); break;
                     case "--kills": kills = Int(Next()); break;
+                    case "--runs": runs = Int(Next()); break;
                     case "--seed": seed = Int(Next()); break;
                     case "--only": only = Next(); break;
                     default: throw new ArgumentException($"unknown option '{args[i]}'");
                 }
             }
-            return Soak(fuzz, kills, seed, only);
+            return Soak(fuzz, kills, runs, seed, only);
         }
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("usage: Soak [--fuzz N] [--kills N] [--seed S] [--only csv|effects|saves|cmdline|kills] | replay TARGET SEED INDEX");
+            Console.Error.WriteLine("usage: Soak [--fuzz N] [--kills N] [--seed S] [--runs N] [--only csv|effects|saves|cmdline|kills|autoplay] | replay TARGET SEED INDEX");
             return 2;
         }
     }
@@ -44,9 +46,9 @@ public static class Program
     static int Int(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0
         ? n : throw new ArgumentException($"'{s}' is not a number");
 
-    static int Soak(int fuzz, int kills, int seed, string? only)
+    static int Soak(int fuzz, int kills, int runs, int seed, string? only)
     {
-        Console.WriteLine($"soak: {fuzz} fuzz inputs per target, {kills} kills, seed {seed}, commit {Commit()}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
+        Console.WriteLine($"soak: {fuzz} fuzz inputs per target, {kills} kills, {runs} autoplay runs, seed {seed}, commit {Commit()}, {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
         StartWatchdog();
         int failures = 0;
         foreach (var name in FuzzTargets.Names.Where(n => only == null || only == n))
@@ -72,6 +74,18 @@ public static class Program
                 failures += result.Breaks.Count;
             }
             finally { Directory.Delete(dir, true); }
+        }
+        if (runs > 0 && (only == null || only == "autoplay"))
+        {
+            // Half the runs at the lowest difficulty, half at a harder one.
+            foreach (var (difficulty, count) in new[] { (0, runs - runs / 2), (2, runs / 2) })
+            {
+                var options = new Autoplay.RunOptions { Runs = count, Seed = seed * 100_000 + difficulty * 10_000, Difficulty = difficulty };
+                var records = Autoplay.Autoplayer.PlayAll(options, (done, _) => { if (done % 10 == 0) Console.Write($"\rautoplay difficulty {difficulty}: {done}/{count}"); });
+                Console.WriteLine();
+                Console.Write(Autoplay.EndTable.Format(records, options));
+                failures += records.Count(r => r.Break != null);
+            }
         }
         Console.WriteLine(failures == 0 ? "soak passed" : $"soak FAILED: {failures} crashes or breaks");
         return failures == 0 ? 0 : 1;
