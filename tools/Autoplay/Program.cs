@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace Autoplay;
 
-/// <summary><c>Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace]</c>.</summary>
+/// <summary><c>Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace] [--write-table FILE]</c>.</summary>
 public static class Program
 {
-    public const string Usage = "usage: Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace]";
+    public const string Usage = "usage: Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace] [--write-table FILE]";
 
     public static int Main(string[] args)
     {
@@ -20,7 +20,9 @@ public static class Program
         var records = Autoplayer.PlayAll(options, (done, record) => Progress(done, options.Runs, record));
         Console.WriteLine();
         foreach (var r in records.Where(r => r.Trace.Count > 0)) Console.WriteLine($"seed {r.Seed}:\n  " + string.Join("\n  ", r.Trace));
-        Console.Write(EndTable.Format(records, options));
+        var table = EndTable.Format(records, options);
+        Console.Write(table);
+        if (options.TableFile != null) TableWriter.Write(options.TableFile, table, "Autoplay " + string.Join(' ', args.Where((a, i) => a != "--write-table" && (i == 0 || args[i - 1] != "--write-table"))));
         return records.Any(r => r.Break != null) ? 1 : 0;
     }
 
@@ -45,9 +47,12 @@ public static class Program
                 case "--max-actions": o.MaxActions = Number(); break;
                 case "--no-save-check": o.SaveRoundTrip = false; break;
                 case "--trace": o.Trace = true; break;
+                case "--write-table": o.TableFile = Next(); break;
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
+        if (o.TableFile != null && !(File.Exists(o.TableFile) && File.ReadAllText(o.TableFile).Contains(TableWriter.Marker, StringComparison.Ordinal)))
+            throw new ArgumentException($"--write-table needs a document with a '{TableWriter.Marker} ... -->' line: {o.TableFile}");
         return o;
     }
 

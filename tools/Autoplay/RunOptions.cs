@@ -14,4 +14,6 @@ public sealed class RunOptions
     public bool SaveRoundTrip { get; set; } = true;
     /// <summary>Whether every action is kept in the run's record and printed (<c>--trace</c>).</summary>
     public bool Trace { get; set; }
+    /// <summary>A document to write the end table into, under its autoplay marker (<c>--write-table FILE</c>).</summary>
+    public string? TableFile { get; set; }
 }
