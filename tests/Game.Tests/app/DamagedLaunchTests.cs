@@ -36,7 +36,7 @@ public sealed class DamagedLaunchTests : IDisposable
     public enum Damage
     {
         ReadOnlyDataDirectory, ReadOnlyStore, SettingsMembersNull, SettingsMembersOfTheWrongType, SettingsNotJson,
-        ZeroLengthStore, RandomBytesStore, StoredRunWithANullCell,
+        ZeroLengthStore, RandomBytesStore, TruncatedStore, StoredRunWithANullCell,
     }
 
     static readonly string[] Members = { "DataDirectory", "DebugMode", "NetworkTimeUrl", "WindowWidth", "WindowHeight", "Services" };
@@ -50,6 +50,7 @@ public sealed class DamagedLaunchTests : IDisposable
     [InlineData(Damage.SettingsNotJson, false, false)]
     [InlineData(Damage.ZeroLengthStore, false, false)]
     [InlineData(Damage.RandomBytesStore, true, false)]
+    [InlineData(Damage.TruncatedStore, true, false)]
     [InlineData(Damage.StoredRunWithANullCell, false, true)]
     public void A_launch_over_damage_reaches_the_title_and_keeps_the_damaged_file(Damage damage, bool notice, bool canContinue)
     {
@@ -124,6 +125,15 @@ public sealed class DamagedLaunchTests : IDisposable
             {
                 var bytes = new byte[40_000];
                 new Random(12).NextBytes(bytes);
+                File.WriteAllBytes(StorePath, bytes);
+                return (StorePath, bytes);
+            }
+            case Damage.TruncatedStore:
+            {
+                // A store cut short mid-page, as a full disk or a copy stopped half way leaves it.
+                PlayARun(nullCell: false);
+                var whole = File.ReadAllBytes(StorePath);
+                var bytes = whole[..(whole.Length / 2 + 100)];
                 File.WriteAllBytes(StorePath, bytes);
                 return (StorePath, bytes);
             }

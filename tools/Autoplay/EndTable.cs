@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text;
+
+namespace Autoplay;
+
+/// <summary>The table printed after the runs: wins and losses, loss days, scores and money by day, the items of
+/// winning bags, exceptions, breaks and time per run.</summary>
+public static class EndTable
+{
+    public static string Format(IReadOnlyList<RunRecord> runs, RunOptions options)
+    {
+        var s = new StringBuilder();
+        var ended = runs.Where(r => r.Break == null).ToList();
+        s.AppendLine(CultureInfo.InvariantCulture, $"runs {runs.Count}  (seed {options.Seed}.., difficulty {options.Difficulty}, character {options.Character ?? "first unlocked"})");
+        s.AppendLine(CultureInfo.InvariantCulture, $"won {ended.Count(r => r.Won)}  lost {ended.Count(r => !r.Won)}  broken {runs.Count(r => r.Break != null)}  exceptions {runs.Count(r => r.Exception)}");
+        var losses = ended.Where(r => !r.Won).GroupBy(r => r.LossDay).OrderBy(g => g.Key).Select(g => $"day {g.Key}: {g.Count()}");
+        s.AppendLine("losses by day: " + string.Join(", ", losses.DefaultIfEmpty("none")));
+        s.AppendLine("day  median score  median target  median money");
+        var days = runs.SelectMany(r => r.Rounds.Keys.Concat(r.MoneyByDay.Keys)).Distinct().Order();
+        foreach (var day in days)
+        {
+            var scores = runs.Where(r => r.Rounds.ContainsKey(day)).Select(r => r.Rounds[day]).ToList();
+            var money = runs.Where(r => r.MoneyByDay.ContainsKey(day)).Select(r => r.MoneyByDay[day]).ToList();
+            s.AppendLine(CultureInfo.InvariantCulture,
+                $"{day,3}  {Median(scores.Select(x => x.Score)),12}  {Median(scores.Select(x => x.Target)),13}  {Median(money),12}");
+        }
+        var winning = ended.Where(r => r.Won).SelectMany(r => r.FinalItems.Distinct()).GroupBy(n => n)
+            .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(8).Select(g => $"{g.Key} {g.Count()}");
+        s.AppendLine("items most often in winning bags: " + string.Join(", ", winning.DefaultIfEmpty("none")));
+        var times = runs.Select(r => r.Elapsed.TotalSeconds).Order().ToList();
+        if (times.Count > 0)
+            s.AppendLine(CultureInfo.InvariantCulture, $"time per run: median {times[times.Count / 2]:0.00} s, worst {times[^1]:0.00} s");
+        foreach (var broken in runs.Where(r => r.Break != null)) s.AppendLine("BREAK " + broken.Break);
+        return s.ToString();
+    }
+
+    static string Median(IEnumerable<long> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count == 0 ? "-" : sorted[sorted.Count / 2].ToString(CultureInfo.InvariantCulture);
+    }
+}

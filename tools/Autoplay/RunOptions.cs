@@ -1,0 +1,19 @@
+namespace Autoplay;
+
+/// <summary>How the runs are played: <c>--runs N --seed S --difficulty D [--character C]</c>.</summary>
+public sealed class RunOptions
+{
+    public int Runs { get; set; } = 1;
+    public int Seed { get; set; } = 1;
+    public int Difficulty { get; set; }
+    /// <summary>The character's name (熊猫厨师 ...) or ID; the first unlocked one when null.</summary>
+    public string? Character { get; set; }
+    /// <summary>Actions a run may take before it counts as stuck.</summary>
+    public int MaxActions { get; set; } = 4000;
+    /// <summary>Whether each action also round-trips the slot through a save and a load (the slow check).</summary>
+    public bool SaveRoundTrip { get; set; } = true;
+    /// <summary>Whether every action is kept in the run's record and printed (<c>--trace</c>).</summary>
+    public bool Trace { get; set; }
+    /// <summary>A document to write the end table into, under its autoplay marker (<c>--write-table FILE</c>).</summary>
+    public string? TableFile { get; set; }
+}

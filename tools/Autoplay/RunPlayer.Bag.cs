@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Autoplay;
+
+// The bag page: items waiting in the bag go onto free cells of the zone, where they cook; an item like another one
+// is dropped on it to merge; then the bag closes.
+public sealed partial class RunPlayer
+{
+    // Bag items whose drop was refused, not tried again before the next hour.
+    readonly HashSet<ItemOutGameData> _stuck = new(ReferenceEqualityComparer.Instance);
+
+    static IEnumerable<ItemOutGameData> Waiting() => Role.BagContainerSaver.ItemOutGameDatas.Where(OnCard);
+
+    bool BagWorkWaiting() =>
+        Role.BagContainerSaver.ItemOutGameDatas.Any(i => !_stuck.Contains(i) && (FreeZoneColumn(i) >= 0 || MergePartner(i) != null));
+
+    static ItemOutGameData? MergePartner(ItemOutGameData item) =>
+        item.CanLevelUp() ? Snapshot.Take().Items.FirstOrDefault(o => SameKind(o, item)) : null;
+
+    bool OpenBag()
+    {
+        var bar = UIManager.Instance.GetBottomPlayerInfoUI();
+        if (!Showing(bar?.BagBtn) || !BagWorkWaiting()) return false;
+        Do("bag: open", ItemChange.None, () => { Press(bar!.BagBtn!); Settle(); });
+        return true;
+    }
+
+    bool ArrangeBag(BagUI page)
+    {
+        if (!Showing(page)) return false;
+        foreach (var item in Waiting().Where(i => !_stuck.Contains(i)).ToList())
+        {
+            var partner = MergePartner(item);
+            if (partner != null && OnCard(partner))
+            {
+                var count = Snapshot.Take().Items.Count;
+                Do($"bag: merge {item.Name} into {partner.Name}", ItemChange.Removes(item, partner), () => Drag(item.GetItemIcon()!, Point(partner.GetItemIcon()!)));
+                if (Snapshot.Take().Items.Count == count) _stuck.Add(item);
+                return true;
+            }
+            if (FreeZonePoint(item) is { } to)
+            {
+                Do($"bag: place {item.Name} on the zone", ItemChange.None, () => Drag(item.GetItemIcon()!, to));
+                if (item.GetItemContainerSaver() == Role.BagContainerSaver) _stuck.Add(item);
+                return true;
+            }
+        }
+        var bar = UIManager.Instance.GetBottomPlayerInfoUI();
+        Do("bag: close", ItemChange.None, () => { Press(Showing(bar?.BagBtn) ? bar!.BagBtn! : page.CloseBtn!); Settle(); });
+        return true;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Autoplay;
+
+// The round screen: begin, raise the speed to the highest the screen offers, let the round run, note its score
+// against the target, continue.
+public sealed partial class RunPlayer
+{
+    bool PlayRound(FightTargetUI round)
+    {
+        if (!Showing(round)) return false;
+        if (!round.BeginRound && Showing(round.BeginRoundBtn))
+        {
+            Do(round.IsPractice ? "round: begin practice" : "round: begin", ItemChange.ByEffects, () =>
+            {
+                Press(round.BeginRoundBtn!);
+                while (Showing(round.SpeedBtn) && round.CurrentTimeScale < FightTargetUI.TimeScales.Max()) Press(round.SpeedBtn!);
+            });
+            return true;
+        }
+        if (FightManager.Instance.RoundEnd && Showing(round.ContinueBtn))
+        {
+            var day = (round.SingleSelectEventSaver?.Day ?? 0) + 1;
+            var score = (long)(round.FightRecorderSaver?.FinalValue ?? 0);
+            var target = round.SingleSelectEventSaver?.TargetScore ?? 0;
+            if (!round.IsPractice && (!_record.Rounds.TryGetValue(day, out var best) || best.Score < score)) _record.Rounds[day] = (score, target);
+            Do($"round: {(round.Won ? "won" : "lost")} {score}/{target}, continue", ItemChange.ByEffects, () => { Press(round.ContinueBtn!); Settle(); });
+            return true;
+        }
+        return false;
+    }
+}
