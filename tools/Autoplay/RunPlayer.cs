@@ -120,6 +120,9 @@ public sealed partial class RunPlayer
         character.PassDifficulty = Math.Max(character.PassDifficulty, _options.Difficulty - 1);
         if (slot.ArchivePlayerInGameSaver?.GlobalUnlockDataRecorder is { } unlocks)
             unlocks.CurrentUnlockDifficulty = Math.Max(unlocks.CurrentUnlockDifficulty, _options.Difficulty);
+        // A returning player: the one-time tutorials were seen, so no overlay holds the taps and the clock.
+        if (slot.ArchiveTutorialSaver is { } tutorials)
+            foreach (var name in tutorials.TutorialShowRecord.Keys.ToList()) tutorials.DoneShowTutorial(name);
 
         var title = UIManager.Instance.ShowUIByType<EnterGameUI>(UIType.TopFrontUI)!;
         title.Init(_ => { }, false);
