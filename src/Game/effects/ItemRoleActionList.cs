@@ -42,7 +42,7 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
                 return;
             }
             if (!holds) return;
-            Log.Info("BelongItemToGameData：" + item.Name + ":其他物品：" + data1?.Name);
+            if (Log.IsEnabled(LogLevel.Info)) Log.Info("BelongItemToGameData：" + item.Name + ":其他物品：" + data1?.Name);
         }
         action.Action?.Invoke(data1!);
     });
@@ -63,7 +63,8 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
             {
                 var tags = braces.Count > 1 ? braces[1] : "";
                 var holds = data1.ContainTags(tags);
-                Log.Info(string.Format("[猛火加速] 触发物品:{0} 需要标签:{1} ContainTags:{2}", data1.Name, tags, holds));
+                if (Log.IsEnabled(LogLevel.Info))
+                    Log.Info(string.Format("[猛火加速] 触发物品:{0} 需要标签:{1} ContainTags:{2}", data1.Name, tags, holds));
                 if (holds) action.Action?.Invoke(data1);
                 break;
             }
