@@ -51,9 +51,7 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     public void CheckOtherPosRelateFirstCountDoAction(ItemOutGameData data1) => ForEachLive(action =>
     {
         if (!CheckItemOnGround(action)) return;
-        var timing = action.Timing ?? "";
-        var normalised = GloballyActions.NormaliseTiming(timing);
-        var braces = GameConfigManager.Instance.GetStringValueFromString(timing, "{}");
+        var (normalised, braces) = action.ReadTiming();
         switch (normalised)
         {
             case "每回合前{X}次使用{X}时":
@@ -113,9 +111,8 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     /// <summary>"使用{X}时": runs when the used item bears the tags of the brace.</summary>
     public void CheckUseXDoAction(ItemOutGameData data1) => ForEachLive(action =>
     {
-        var timing = action.Timing ?? "";
-        if (GloballyActions.NormaliseTiming(timing) != "使用{X}时") return;
-        var braces = GameConfigManager.Instance.GetStringValueFromString(timing, "{}");
+        var (normalised, braces) = action.ReadTiming();
+        if (normalised != "使用{X}时") return;
         if (braces.Count > 0 && data1.ContainTags(braces[0])) action.Action?.Invoke(data1);
     });
 
