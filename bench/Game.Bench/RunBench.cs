@@ -12,7 +12,21 @@ static class RunBench
         using var game = new BenchGame();
         game.Host.Runtime.SetService(new RunLoopDraws(new RandomGenerator(3)));
         var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
+        // A first save shows the one-time tutorials, which hold taps and the clock: the driver plays as a returning player.
+        var tutorials = ArchiveManager.Instance.GetArchiveSaver()?.ArchiveTutorialSaver;
+        if (tutorials != null)
+            foreach (var name in tutorials.TutorialShowRecord.Keys.ToList()) tutorials.DoneShowTutorial(name);
         var driver = new RunDriver(game.Host);
+        int sectionWrites = 0;
+        int sameFrame = 0;
+        long lastFrame = -1;
+        ArchiveSaver.SectionWritten += section =>
+        {
+            if (section != nameof(ArchivePlayerInGameSaver)) return;
+            sectionWrites++;
+            if (game.Host.FrameCount == lastFrame) sameFrame++;
+            lastFrame = game.Host.FrameCount;
+        };
         var sw = Stopwatch.StartNew();
         PlayerManager.Instance.EnterGame(true, character, 0);
         // A card that wins every round, so the run lasts its ten days (the transform card would swap it away).
@@ -35,6 +49,7 @@ static class RunBench
         var view = UIManager.Instance.GetPlayerFightInfoUI()!.RoleInfoUI!.ItemContainerUI!;
         var zone = BenchGame.Time(20, () => view.Init(CharacterManager.Instance.GetMainRoleOutGameData()!.ItemContainerSaver));
         Console.WriteLine($"hour page opened {initHours.median:F2} ms, stock sampled {shop.median:F2} ms, run written {save.median:F2} ms, zone view {zone.median:F2} ms");
+        Console.WriteLine($"run record written {sectionWrites} times ({sameFrame} again in the same frame), about {sectionWrites * save.median:F0} ms of the run");
         foreach (var (page, ms) in driver.PageTime) Console.WriteLine($"acting on {page}: {ms:F0} ms");
         Console.WriteLine("| run | ended | reached | cards | frames | wall ms | goal ms |");
         Console.WriteLine($"| 10 days | {(ended ? "yes" : "no")} | day {clock?.CurrentDay + 1} hour {clock?.CurrentHour + 1} | " +

@@ -16,16 +16,41 @@ static class RunSaveBench
         var archive = ArchiveManager.Instance.GetArchiveSaver()!;
         archive.SaveArchivePlayerInGameSaver();
         int bytes = Engine.KeyValue.GetString(nameof(ArchivePlayerInGameSaver)).Length;
+        // Changed before each write, as between two hours; then saved again unchanged, as several callers in a frame do.
+        var run = archive.ArchivePlayerInGameSaver!.PlayerInGameSaver!;
+        var changed = BenchGame.Time(100, () => { run.GameScore++; archive.SaveArchivePlayerInGameSaver(); });
         var write = BenchGame.Time(100, archive.SaveArchivePlayerInGameSaver);
         var json = BenchGame.Time(100, () => SaverSystem.ObjectToJsonData("k", "k", archive.ArchivePlayerInGameSaver));
         var stored = Engine.KeyValue.GetString(nameof(ArchivePlayerInGameSaver));
         var parse = BenchGame.Time(100, () => SaverSystem.LoadRawJson(nameof(ArchivePlayerInGameSaver)));
-        var store = BenchGame.Time(100, () => { Engine.KeyValue.SetString("bench", stored); Engine.KeyValue.Save(); });
+        // Two texts in turn: the database skips rewriting pages whose bytes stay the same.
+        int turn = 0;
+        var store = BenchGame.Time(100, () => { Engine.KeyValue.SetString("bench", turn++ % 2 == 0 ? stored : stored + " "); Engine.KeyValue.Save(); });
+        // The steps of one section write, each alone.
+        const string key = nameof(ArchivePlayerInGameSaver);
+        var read = BenchGame.Time(100, () => Engine.KeyValue.GetString(key));
+        var inner = BenchGame.Time(100, () => SaveJson.Write(archive.ArchivePlayerInGameSaver));
+        var innerText = SaveJson.Write(archive.ArchivePlayerInGameSaver);
+        var wrapper = BenchGame.Time(100, () => SaveJson.WriteToken(new Newtonsoft.Json.Linq.JObject { [key] = innerText }));
+        var wrapped = BenchGame.Time(100, () => SaveJson.WriteWrapped(key, archive.ArchivePlayerInGameSaver));
+        var check = BenchGame.Time(100, () => { if (!SaveJson.IsWrappedString(stored, key)) throw new InvalidOperationException("not wrapped"); });
+        int gcBefore = GC.CollectionCount(0), gc2Before = GC.CollectionCount(2);
+        for (int i = 0; i < 100; i++) { run.GameScore++; archive.SaveArchivePlayerInGameSaver(); }
+        Console.WriteLine($"100 writes: {GC.CollectionCount(0) - gcBefore} collections, {GC.CollectionCount(2) - gc2Before} of them full");
+        static long Allocated(Action a) { long b = GC.GetAllocatedBytesForCurrentThread(); a(); return (GC.GetAllocatedBytesForCurrentThread() - b) / 1024; }
+        Console.WriteLine($"KB allocated: write {Allocated(() => { run.GameScore++; archive.SaveArchivePlayerInGameSaver(); })}, wrapped {Allocated(() => SaveJson.WriteWrapped(key, archive.ArchivePlayerInGameSaver))}, " +
+                          $"fetch {Allocated(() => Engine.KeyValue.GetString(key))}, store {Allocated(() => Engine.KeyValue.SetString("bench", stored))}");
 
         Console.WriteLine("| step | items | chars | median ms | p95 ms | goal ms |");
         Console.WriteLine($"| its JSON made | | | {json.median,9:F3} | {json.p95,6:F3} | |");
         Console.WriteLine($"| the stored value read back | | | {parse.median,9:F3} | {parse.p95,6:F3} | |");
         Console.WriteLine($"| the text stored durably | | | {store.median,9:F3} | {store.p95,6:F3} | |");
-        Console.WriteLine($"| section 2 written | {PlayerManager.Instance.GetAllItems(true, true).Count} | {bytes} | {write.median,9:F3} | {write.p95,6:F3} | 5 |");
+        Console.WriteLine($"| stored text fetched | | | {read.median,9:F3} | {read.p95,6:F3} | |");
+        Console.WriteLine($"| record serialised | | {innerText.Length} | {inner.median,9:F3} | {inner.p95,6:F3} | |");
+        Console.WriteLine($"| wrapper serialised as tokens | | | {wrapper.median,9:F3} | {wrapper.p95,6:F3} | |");
+        Console.WriteLine($"| record serialised wrapped | | | {wrapped.median,9:F3} | {wrapped.p95,6:F3} | |");
+        Console.WriteLine($"| stored text checked | | | {check.median,9:F3} | {check.p95,6:F3} | |");
+        Console.WriteLine($"| section 2 written, changed | {PlayerManager.Instance.GetAllItems(true, true).Count} | {bytes} | {changed.median,9:F3} | {changed.p95,6:F3} | 5 |");
+        Console.WriteLine($"| section 2 written again, unchanged | | | {write.median,9:F3} | {write.p95,6:F3} | 5 |");
     }
 }

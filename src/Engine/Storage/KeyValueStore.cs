@@ -24,6 +24,9 @@ public sealed class KeyValueStore : IDisposable
     SqliteCommand _get = null!, _set = null!, _delete = null!, _has = null!;
     SqliteTransaction? _batch;
     SqliteException? _batchError;
+    // Which change last wrote each key, for writers that keep what they stored; forgotten when changes are undone.
+    readonly Dictionary<string, long> _changedBy = new(StringComparer.Ordinal);
+    long _changes;
 
     KeyValueStore(SqliteConnection db, string? path, string? error, string? setAside = null)
     {
@@ -264,19 +267,31 @@ public sealed class KeyValueStore : IDisposable
             _set.Parameters[1].Value = value;
             _set.Parameters[2].Value = type;
             _set.ExecuteNonQuery();
+            _changedBy[key] = ++_changes;
         });
+    }
+
+    /// <summary>
+    /// A mark of the last write of <paramref name="key"/> through this store, 0 when unknown. While it stays the mark
+    /// a caller saw after its own write, the key still holds what that caller wrote.
+    /// </summary>
+    public long ChangeMark(string key)
+    {
+        lock (_gate) return _changedBy.TryGetValue(key, out var mark) ? mark : 0;
     }
 
     public void DeleteKey(string key) => Write(key, () =>
     {
         _delete.Parameters[0].Value = key;
         _delete.ExecuteNonQuery();
+        _changedBy.Remove(key);
     });
 
     public void DeleteAll() => Write("all keys", () =>
     {
         using var cmd = AdHoc("DELETE FROM kv");
         cmd.ExecuteNonQuery();
+        _changedBy.Clear();
     });
 
     // A failed write (disk full, file gone read-only) is reported, not thrown into the game loop: the store goes
@@ -346,6 +361,7 @@ public sealed class KeyValueStore : IDisposable
     {
         var tx = _batch;
         if (tx == null) return true;
+        if (!commit) _changedBy.Clear();
         try
         {
             if (commit) tx.Commit();
@@ -369,6 +385,7 @@ public sealed class KeyValueStore : IDisposable
                      "values are kept in memory only until the game closes";
         Log.Error(WriteError);
         var memory = CopyToMemory(_db);
+        _changedBy.Clear();
         foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
         _db.Dispose();
         _db = memory;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -21,7 +22,7 @@ internal static class SaveJson
     public static JsonSerializer Serializer => _serializer ??= JsonSerializer.Create(new JsonSerializerSettings
     {
         ContractResolver = new SaveContractResolver(),
-        Converters = { new SaveValueConverter() },
+        Converters = { SaveValueConverter.Instance },
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         MissingMemberHandling = MissingMemberHandling.Ignore,
         NullValueHandling = NullValueHandling.Include,
@@ -36,10 +37,107 @@ internal static class SaveJson
 
     public static string Write(object? value)
     {
-        var sb = new StringBuilder(128);
-        using (var writer = new AsciiJsonWriter(new StringWriter(sb, CultureInfo.InvariantCulture)))
-            Serializer.Serialize(writer, value);
-        return sb.ToString();
+        var sb = RentBuilder();
+        try
+        {
+            WriteInto(sb, value);
+            return sb.ToString();
+        }
+        finally { ReturnBuilder(sb); }
+    }
+
+    /// <summary>
+    /// <c>{"key":"…"}</c> holding the record's text as a string: what writing <paramref name="value"/> under
+    /// <paramref name="key"/> into an empty object gives, without the object and its second pass over the text.
+    /// Null when it comes out as <paramref name="unlessSameAs"/>.
+    /// </summary>
+    public static string? WriteWrapped(string key, object? value, string? unlessSameAs = null)
+    {
+        var inner = RentBuilder();
+        var outer = RentBuilder();
+        try
+        {
+            WriteInto(inner, value);
+            outer.Append("{\"");
+            AppendEscaped(outer, key);
+            outer.Append("\":\"");
+            foreach (var chunk in inner.GetChunks()) AppendEscaped(outer, chunk.Span);
+            outer.Append("\"}");
+            return unlessSameAs != null && outer.Equals(unlessSameAs.AsSpan()) ? null : outer.ToString();
+        }
+        finally
+        {
+            ReturnBuilder(outer);
+            ReturnBuilder(inner);
+        }
+    }
+
+    /// <summary>
+    /// True when <paramref name="stored"/> is exactly what <see cref="WriteWrapped"/> gives for <paramref name="key"/>:
+    /// one member of that name whose value is a well-formed string. Anything else, even valid JSON, is false.
+    /// </summary>
+    public static bool IsWrappedString(string stored, string key)
+    {
+        var text = stored.AsSpan();
+        if (!text.StartsWith("{\"") || !text.EndsWith("\"}")) return false;
+        text = text[2..^2];
+        if (!IsPlain(key) || !text.StartsWith(key) || !text[key.Length..].StartsWith("\":\"")) return false;
+        text = text[(key.Length + 3)..];
+        // One plain pass: escapes stand close together in a record's text, too close for a search to pay off.
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '\\')
+            {
+                if (++i >= text.Length) return false;
+                char next = text[i];
+                if (next == 'u')
+                {
+                    if (i + 5 > text.Length || !IsHex(text.Slice(i + 1, 4))) return false;
+                    i += 4;
+                }
+                else if (next is not ('"' or '\\' or '/' or 'b' or 'f' or 'n' or 'r' or 't')) return false;
+            }
+            else if (c == '"' || c < ' ') return false;
+        }
+        return true;
+    }
+
+    static bool IsHex(ReadOnlySpan<char> s) => s.IndexOfAnyExcept(HexDigits) < 0;
+
+    static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
+
+    // Printable ASCII but the quote and the backslash: written as it is.
+    static readonly SearchValues<char> PlainChars = SearchValues.Create(
+        new string(Enumerable.Range(' ', '~' - ' ' + 1).Select(c => (char)c).Where(c => c != '"' && c != '\\').ToArray()));
+
+    static bool IsPlain(ReadOnlySpan<char> text) => text.IndexOfAnyExcept(PlainChars) < 0;
+
+    static void WriteInto(StringBuilder sb, object? value)
+    {
+        using var writer = new AsciiJsonWriter(sb);
+        Serializer.Serialize(writer, value);
+    }
+
+    // Records are written several times an hour and run to a few hundred kilobytes: a kept builder spares growing
+    // one (and the garbage) each time. Taken out while in use, so a nested write gets a builder of its own.
+    [ThreadStatic] static StringBuilder? _keptBuilder, _keptBuilder2;
+    const int KeptBuilderLimit = 4 << 20;
+
+    static StringBuilder RentBuilder()
+    {
+        var sb = _keptBuilder ?? _keptBuilder2;
+        if (sb == null) return new StringBuilder(1024);
+        if (sb == _keptBuilder) _keptBuilder = null;
+        else _keptBuilder2 = null;
+        return sb.Clear();
+    }
+
+    static void ReturnBuilder(StringBuilder sb)
+    {
+        if (sb.Capacity > KeptBuilderLimit) return;
+        if (_keptBuilder == null) _keptBuilder = sb;
+        else _keptBuilder2 ??= sb;
     }
 
     public static T? Read<T>(string text)
@@ -67,7 +165,7 @@ internal static class SaveJson
     public static string WriteToken(JToken token)
     {
         var sb = new StringBuilder(128);
-        using (var writer = new AsciiJsonWriter(new StringWriter(sb, CultureInfo.InvariantCulture)))
+        using (var writer = new AsciiJsonWriter(sb))
             token.WriteTo(writer);
         return sb.ToString();
     }
@@ -109,24 +207,36 @@ internal static class SaveJson
     }
 
     /// <summary>A string's JSON content without the quotes.</summary>
-    public static void AppendEscaped(StringBuilder sb, string text)
+    public static void AppendEscaped(StringBuilder sb, string text) => AppendEscaped(sb, text.AsSpan());
+
+    static void AppendEscaped(StringBuilder sb, ReadOnlySpan<char> text)
     {
-        foreach (char c in text)
+        while (true)
         {
-            switch (c)
+            int i = text.IndexOfAnyExcept(PlainChars);
+            if (i < 0)
             {
-                case '\b': sb.Append("\\b"); break;
-                case '\t': sb.Append("\\t"); break;
-                case '\n': sb.Append("\\n"); break;
-                case '\f': sb.Append("\\f"); break;
-                case '\r': sb.Append("\\r"); break;
-                case '"': sb.Append("\\\""); break;
-                case '\\': sb.Append("\\\\"); break;
-                default:
-                    if (c >= ' ' && c <= '~') sb.Append(c);
-                    else sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
-                    break;
+                sb.Append(text);
+                return;
             }
+            sb.Append(text[..i]);
+            AppendEscapedChar(sb, text[i]);
+            text = text[(i + 1)..];
+        }
+    }
+
+    static void AppendEscapedChar(StringBuilder sb, char c)
+    {
+        switch (c)
+        {
+            case '\b': sb.Append("\\b"); break;
+            case '\t': sb.Append("\\t"); break;
+            case '\n': sb.Append("\\n"); break;
+            case '\f': sb.Append("\\f"); break;
+            case '\r': sb.Append("\\r"); break;
+            case '"': sb.Append("\\\""); break;
+            case '\\': sb.Append("\\\\"); break;
+            default: sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"); break;
         }
     }
 
@@ -140,7 +250,13 @@ internal static class SaveJson
     /// <summary>Compact writer whose strings and member names use the save escapes.</summary>
     sealed class AsciiJsonWriter : JsonTextWriter
     {
-        public AsciiJsonWriter(TextWriter writer) : base(writer) => Formatting = Formatting.None;
+        readonly StringBuilder _sb;
+
+        public AsciiJsonWriter(StringBuilder sb) : base(new StringWriter(sb, CultureInfo.InvariantCulture))
+        {
+            _sb = sb;
+            Formatting = Formatting.None;
+        }
 
         public override void WriteValue(string? value)
         {
@@ -149,14 +265,19 @@ internal static class SaveJson
                 WriteNull();
                 return;
             }
-            var sb = new StringBuilder(value.Length + 10).Append('"');
-            AppendEscaped(sb, value);
-            WriteRawValue(sb.Append('"').ToString());
+            // An empty raw value puts the separator and moves the writer's state on; the text itself goes straight
+            // into the builder the writer writes to, unbuffered.
+            WriteRawValue(null);
+            _sb.Append('"');
+            AppendEscaped(_sb, value);
+            _sb.Append('"');
         }
 
-        public override void WritePropertyName(string name) => base.WritePropertyName(Escaped(name), false);
+        public override void WritePropertyName(string name) => base.WritePropertyName(EscapedName(name), false);
 
-        public override void WritePropertyName(string name, bool escape) => base.WritePropertyName(Escaped(name), false);
+        public override void WritePropertyName(string name, bool escape) => base.WritePropertyName(EscapedName(name), false);
+
+        static string EscapedName(string name) => IsPlain(name) ? name : Escaped(name);
     }
 
     /// <summary>
@@ -170,7 +291,12 @@ internal static class SaveJson
             var t = Nullable.GetUnderlyingType(objectType) ?? objectType;
             if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal) || t == typeof(BigInteger) ||
                 typeof(JToken).IsAssignableFrom(t) || t == typeof(object))
-                return base.CreateContract(objectType);
+            {
+                var contract = base.CreateContract(objectType);
+                // Set on the contract, the converter is found at once instead of being asked of every value written.
+                if (SaveValueConverter.Instance.CanConvert(t)) contract.Converter = SaveValueConverter.Instance;
+                return contract;
+            }
             if (t.IsArray || typeof(IList).IsAssignableFrom(t)) return CreateArrayContract(objectType);
             if (typeof(IDictionary).IsAssignableFrom(t)) return CreateDictionaryContract(objectType);
             return CreateObjectContract(objectType);
@@ -203,6 +329,8 @@ internal static class SaveJson
     /// <summary>Numbers, booleans, strings and enums, read strictly: only the literals the stored format allows.</summary>
     sealed class SaveValueConverter : JsonConverter
     {
+        public static readonly SaveValueConverter Instance = new();
+
         public override bool CanConvert(Type t) =>
             t == typeof(int) || t == typeof(long) || t == typeof(float) || t == typeof(double) ||
             t == typeof(bool) || t == typeof(string) || t.IsEnum;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -28,10 +29,32 @@ public static class SaverSystem
 
     public static void SaveObject<T>(string fileName, string key, T object_Save, JsonLibType jsonLibType = JsonLibType.SystemJson)
     {
-        JObject root;
-        if (KeyValue.HasKey(fileName))
+        var store = KeyValue.Store;
+        bool ours = jsonLibType is JsonLibType.SystemJson or JsonLibType.PlatformJson;
+        // Still what this writer last stored there (one wrapped record) when no write has touched the key since.
+        var last = ours ? LastWritten(store, fileName, key) : null;
+        bool unchanged = last != null && last.Value.Mark == store.ChangeMark(fileName);
+        var stored = unchanged ? null : KeyValue.HasKey(fileName) ? KeyValue.GetString(fileName) : null;
+        // The usual case: nothing stored yet, or only this record. Its text replaces the old as a whole, the same
+        // bytes the object below gives, without reading the old record into tokens and writing it out again.
+        if (ours && (unchanged || string.IsNullOrWhiteSpace(stored) || SaveJson.IsWrappedString(stored, key)))
         {
-            var stored = KeyValue.GetString(fileName);
+            // A record saved again unchanged (several callers in one frame) is already stored, durably, as it is.
+            var text = SaveJson.WriteWrapped(key, object_Save, unchanged ? last!.Value.Text : null);
+            if (text == null) return;
+            long before = store.ChangeMark(fileName);
+            KeyValue.SetString(fileName, text);
+            KeyValue.Save();
+            // A write the store could not make (it logs why) leaves the mark as it was: then nothing is remembered.
+            long after = store.ChangeMark(fileName);
+            RememberWritten(store, fileName, key, after != before ? after : 0, text);
+            return;
+        }
+        RememberWritten(store, fileName, key, 0, null);
+
+        JObject root;
+        if (stored != null)
+        {
             try
             {
                 root = SaveJson.ParseObject(stored);
@@ -50,6 +73,25 @@ public static class SaverSystem
 
         KeyValue.SetString(fileName, SaveJson.WriteToken(root));
         KeyValue.Save();
+    }
+
+    // Per store: each wrapped record this writer stored, with the change mark the write got.
+    static readonly ConditionalWeakTable<KeyValueStore, Dictionary<(string, string), (long Mark, string Text)>> Written = new();
+
+    static (long Mark, string Text)? LastWritten(KeyValueStore store, string fileName, string key)
+    {
+        if (!Written.TryGetValue(store, out var marks)) return null;
+        lock (marks) return marks.TryGetValue((fileName, key), out var last) ? last : null;
+    }
+
+    static void RememberWritten(KeyValueStore store, string fileName, string key, long mark, string? text)
+    {
+        var marks = Written.GetOrCreateValue(store);
+        lock (marks)
+        {
+            if (mark == 0 || text == null) marks.Remove((fileName, key));
+            else marks[(fileName, key)] = (mark, text);
+        }
     }
 
     public static T? LoadObject<T>(string fileName, string key, JsonLibType jsonLibType = JsonLibType.SystemJson)

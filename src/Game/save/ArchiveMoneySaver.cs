@@ -53,7 +53,11 @@ public class ArchiveMoneySaver
         return true;
     }
 
-    // The change rises from the money display of the bottom player-info panel; until that panel exists there is
-    // nothing to rise from.
-    static void ShowChange(string text) { }
+    // A payment, or an addition meant to be seen, counts the bottom bar's money to the new balance; an addition that
+    // is shown later (a round's pay, flown in as coins at continue) leaves the bar alone.
+    static void ShowChange(string text)
+    {
+        var hud = UIManager.Existing?.FindByType<BottomPlayerInfoUI>();
+        if (hud.Exists()) hud!.RoleIncomeUI?.UpdateMoney(true);
+    }
 }

@@ -34,6 +34,26 @@ public class RoundContinueTests
     }
 
     [Fact]
+    public void A_payment_counts_the_bars_money_down_while_a_rounds_pay_waits_for_its_coins()
+    {
+        using var world = RoundStage.World();
+        RoundStage.StartRun(world);
+        var hud = UIManager.Instance.GetBottomPlayerInfoUI()!;
+        world.Advance(1f);
+        var wallet = PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber;
+        Assert.Equal(wallet, RoleIncomeUI.ReadShown(hud.RoleIncomeUI!.MoneyText));
+
+        // A purchase or a re-roll pays without a save: the bar follows at once.
+        Assert.True(PlayerManager.Instance.TryUseMoney(3, true, false));
+        Assert.True(world.StepUntil(() => RoleIncomeUI.ReadShown(hud.RoleIncomeUI.MoneyText) == wallet - 3, 120));
+
+        // Money added without showing it leaves the bar as it was.
+        PlayerManager.Instance.AddMoney(5, false, false);
+        world.Advance(1f);
+        Assert.Equal(wallet - 3, RoleIncomeUI.ReadShown(hud.RoleIncomeUI.MoneyText));
+    }
+
+    [Fact]
     public void A_won_formal_round_flies_one_coin_per_unit_of_income_and_its_stars_into_the_bar()
     {
         using var world = RoundStage.World();
