@@ -17,6 +17,8 @@ public static class Log
     static readonly object Gate = new();
     static readonly List<Action<LogEntry>> Sinks = new();
     static StreamWriter? _file;
+    // Read without the lock: a line below the console level with no sink is dropped before any work.
+    static volatile int _sinkCount;
 
     /// <summary>Writes to the console; hosts switch it off for quiet test runs.</summary>
     public static bool ToConsole { get; set; } = true;
@@ -31,7 +33,7 @@ public static class Log
     public static bool IsEnabled(LogLevel level)
     {
         if (level >= ConsoleLevel) return true;
-        lock (Gate) return Sinks.Count > 0;
+        return _sinkCount > 0;
     }
 
     public static void Debug(object? message) => Write(LogLevel.Debug, message);
@@ -44,6 +46,7 @@ public static class Log
 
     public static void Write(LogLevel level, object? message)
     {
+        if (!IsEnabled(level)) return;
         var text = Convert.ToString(message, CultureInfo.InvariantCulture) ?? "Null";
         var entry = new LogEntry(level, text, DateTime.Now);
         Action<LogEntry>[] sinks;
@@ -96,8 +99,8 @@ public static class Log
 
     public static IDisposable AddSink(Action<LogEntry> sink)
     {
-        lock (Gate) Sinks.Add(sink);
-        return new Unsubscribe(() => { lock (Gate) Sinks.Remove(sink); });
+        lock (Gate) { Sinks.Add(sink); _sinkCount = Sinks.Count; }
+        return new Unsubscribe(() => { lock (Gate) { Sinks.Remove(sink); _sinkCount = Sinks.Count; } });
     }
 
     /// <summary>Collects entries until disposed.</summary>

@@ -19,7 +19,7 @@ public class CommonEffect_0004 : CommonEffectBase
             WarnText("属性 " + braces[0]);
             return;
         }
-        Log.Info(string.Format("事件加分：{0}", type));
+        if (Log.IsEnabled(LogLevel.Info)) Log.Info(string.Format("事件加分：{0}", type));
         FightManager.Instance.DoAddValue(ItemOutGameData, type, 1);
     });
 

@@ -42,7 +42,7 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
                 return;
             }
             if (!holds) return;
-            Log.Info("BelongItemToGameData：" + item.Name + ":其他物品：" + data1?.Name);
+            if (Log.IsEnabled(LogLevel.Info)) Log.Info("BelongItemToGameData：" + item.Name + ":其他物品：" + data1?.Name);
         }
         action.Action?.Invoke(data1!);
     });
@@ -51,9 +51,7 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     public void CheckOtherPosRelateFirstCountDoAction(ItemOutGameData data1) => ForEachLive(action =>
     {
         if (!CheckItemOnGround(action)) return;
-        var timing = action.Timing ?? "";
-        var normalised = GloballyActions.NormaliseTiming(timing);
-        var braces = GameConfigManager.Instance.GetStringValueFromString(timing, "{}");
+        var (normalised, braces) = action.ReadTiming();
         switch (normalised)
         {
             case "每回合前{X}次使用{X}时":
@@ -63,7 +61,8 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
             {
                 var tags = braces.Count > 1 ? braces[1] : "";
                 var holds = data1.ContainTags(tags);
-                Log.Info(string.Format("[猛火加速] 触发物品:{0} 需要标签:{1} ContainTags:{2}", data1.Name, tags, holds));
+                if (Log.IsEnabled(LogLevel.Info))
+                    Log.Info(string.Format("[猛火加速] 触发物品:{0} 需要标签:{1} ContainTags:{2}", data1.Name, tags, holds));
                 if (holds) action.Action?.Invoke(data1);
                 break;
             }
@@ -112,9 +111,8 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     /// <summary>"使用{X}时": runs when the used item bears the tags of the brace.</summary>
     public void CheckUseXDoAction(ItemOutGameData data1) => ForEachLive(action =>
     {
-        var timing = action.Timing ?? "";
-        if (GloballyActions.NormaliseTiming(timing) != "使用{X}时") return;
-        var braces = GameConfigManager.Instance.GetStringValueFromString(timing, "{}");
+        var (normalised, braces) = action.ReadTiming();
+        if (normalised != "使用{X}时") return;
         if (braces.Count > 0 && data1.ContainTags(braces[0])) action.Action?.Invoke(data1);
     });
 

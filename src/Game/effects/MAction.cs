@@ -27,6 +27,24 @@ public class MAction<T1> : DataWithPriority
     }
 
     public MAction(Action<T1> action) => Action = action;
+
+    // The timing read into its normalised form and brace values, kept for the timing text it was read from.
+    string? _readTiming;
+    string _normalisedTiming = "";
+    IReadOnlyList<string> _timingBraces = Array.Empty<string>();
+
+    /// <summary>The timing's normalised text and brace values, read once per timing text rather than at every raise.</summary>
+    public (string Normalised, IReadOnlyList<string> Braces) ReadTiming()
+    {
+        var timing = Timing ?? "";
+        if (!ReferenceEquals(_readTiming, timing))
+        {
+            _normalisedTiming = GloballyActions.NormaliseTiming(timing);
+            _timingBraces = GameConfigManager.Instance.GetStringValueFromString(timing, "{}");
+            _readTiming = timing;
+        }
+        return (_normalisedTiming, _timingBraces);
+    }
 }
 
 /// <summary>A prioritised callback with two arguments.</summary>

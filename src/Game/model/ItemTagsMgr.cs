@@ -53,6 +53,7 @@ public class ItemTagsMgr
 
     public bool ContainTags(List<string>? tagNames)
     {
+        if (tagNames == null || IsPlain(tagNames)) return ContainsPlainTags(tagNames);
         var alternatives = tagNames == null ? new List<string>() : new List<string>(tagNames);
         var tagSet = GetTagNamesSet();
 
@@ -93,6 +94,34 @@ public class ItemTagsMgr
         if (alternatives.Any(a => a == "物品" || a == _itemOutGameData?.Name)) return true;
         if (alternatives.Any(a => a == SizeName)) return true;
         return alternatives.Any(tagSet.Contains);
+    }
+
+    // Most phrases are bare tag names: those match without the copy and the rewriting the conditions need.
+    static bool IsPlain(List<string> alternatives)
+    {
+        foreach (var a in alternatives)
+        {
+            if (a == null || a.Contains("猛火")) return false;
+            foreach (var size in SizeNames)
+                if (a.Contains(size)) return false;
+            foreach (var (_, word) in PropertyWords)
+                if (a.Contains(word)) return false;
+        }
+        return true;
+    }
+
+    bool ContainsPlainTags(List<string>? alternatives)
+    {
+        if (alternatives == null) return true;
+        var tagSet = GetTagNamesSet();
+        var any = false;
+        foreach (var a in alternatives)
+        {
+            if (string.IsNullOrEmpty(a)) continue;
+            any = true;
+            if (IsDirectMatch(a, tagSet)) return true;
+        }
+        return !any;
     }
 
     /// <summary>Whether the word occurs other than inside a longer property word ("暴击" inside "暴击伤害").</summary>

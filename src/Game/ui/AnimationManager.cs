@@ -16,6 +16,9 @@ public class AnimationManager : MonoSingleton<AnimationManager>
     public BallisticsParticleSystemUI? BallisticsParticleSystemUI;
 
     readonly List<BallisticsParticleSystemUI.Flight> _inFlight = new();
+    // Landed flights are swept out once the list has doubled since the last sweep, not at every start: a busy round
+    // starts hundreds of flights before a frame lands any, and a sweep per start made that quadratic.
+    int _sweepAt = 16;
 
     /// <summary>Flights that have not arrived yet.</summary>
     public int FlightsInAir => _inFlight.Count(f => !f.Landed);
@@ -58,7 +61,11 @@ public class AnimationManager : MonoSingleton<AnimationManager>
 
     internal void StartFlight(BallisticsParticleSystemUI.Flight flight, IEnumerator steps)
     {
-        _inFlight.RemoveAll(f => f.Landed);
+        if (_inFlight.Count >= _sweepAt)
+        {
+            _inFlight.RemoveAll(f => f.Landed);
+            _sweepAt = Math.Max(16, _inFlight.Count * 2);
+        }
         _inFlight.Add(flight);
         var routine = StartRoutine(Track(flight, steps));
         // Not started (this object is off): the flight cannot run, so it arrives at once.
