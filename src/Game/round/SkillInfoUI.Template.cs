@@ -13,12 +13,7 @@ public partial class SkillInfoUI
     {
         var ui = UIStyle.ScreenRoot<SkillInfoUI>(nameof(SkillInfoUI));
         var root = ui.Transform;
-        var bg = UIStyle.Backdrop(root);
-        ui.ClickBg = bg.GameObject.AddComponent<KvButton>();
-        ui.ClickBg.Transition = Transition.None;
-
-        var panel = UIStyle.Panel("Panel", root, new Vector2(UIStyle.DialogWidth, PanelHeight));
-        UIStyle.Center((RectTransform)panel.Transform, Vector2.Zero, new Vector2(UIStyle.DialogWidth, PanelHeight));
+        var panel = UIStyle.ClosableDialog(ui, PanelHeight);
         panel.RaycastTarget = true;
         var p = panel.Transform;
         var inner = UIStyle.DialogWidth - 2 * UIStyle.PanelPadding;

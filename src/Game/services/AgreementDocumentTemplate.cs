@@ -14,12 +14,7 @@ static class AgreementDocumentTemplate
     {
         var ui = UIStyle.ScreenRoot<T>(typeof(T).Name);
         var root = ui.Transform;
-        var bg = UIStyle.Backdrop(root);
-        ui.ClickBg = bg.GameObject.AddComponent<KvButton>();
-        ui.ClickBg.Transition = Transition.None;
-
-        var panel = UIStyle.Panel("Panel", root, new Vector2(UIStyle.DialogWidth, PanelHeight));
-        UIStyle.Center((RectTransform)panel.Transform, Vector2.Zero, new Vector2(UIStyle.DialogWidth, PanelHeight));
+        var panel = UIStyle.ClosableDialog(ui, PanelHeight);
         var p = panel.Transform;
 
         var titleText = UIStyle.Title("Title", p, title);

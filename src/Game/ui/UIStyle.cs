@@ -122,6 +122,19 @@ public static class UIStyle
         return image;
     }
 
+    /// <summary>The dim of a closable dialog, bound as the panel's tap-outside button, and the dialog's panel centred
+    /// over it at the dialog width and the given height.</summary>
+    public static KvImage ClosableDialog(BasePanelUI ui, float height)
+    {
+        var bg = Backdrop(ui.Transform);
+        ui.ClickBg = bg.GameObject.AddComponent<KvButton>();
+        ui.ClickBg.Transition = Transition.None;
+        var size = new Vector2(DialogWidth, height);
+        var panel = Panel("Panel", ui.Transform, size);
+        Center((RectTransform)panel.Transform, Vector2.Zero, size);
+        return panel;
+    }
+
     /// <summary>A full-screen tiled paper background.</summary>
     public static Image Background(string name, Transform parent, Color tint)
     {

@@ -14,12 +14,7 @@ public partial class SettingUI
     {
         var ui = UIStyle.ScreenRoot<SettingUI>(nameof(SettingUI));
         var root = ui.Transform;
-        var bg = UIStyle.Backdrop(root);
-        ui.ClickBg = bg.GameObject.AddComponent<KvButton>();
-        ui.ClickBg.Transition = Transition.None;
-
-        var panel = UIStyle.Panel("Panel", root, new Vector2(UIStyle.DialogWidth, PanelHeight));
-        UIStyle.Center((RectTransform)panel.Transform, Vector2.Zero, new Vector2(UIStyle.DialogWidth, PanelHeight));
+        var panel = UIStyle.ClosableDialog(ui, PanelHeight);
         panel.RaycastTarget = true;
         var p = panel.Transform;
 
