@@ -500,7 +500,7 @@ ITEMS = [
     ("绿茶", "dish", "teacup-without-handle"), ("香油", "seasoning", "*sesame_oil"), ("砂锅", "cookware", "*clay_pot"),
     ("紫薯", "vegetable", "*purple_potato"), ("彩椒", "vegetable", "*red_pepper"), ("枸杞", "seasoning", "*goji"),
     ("番茄酱", "seasoning", "*ketchup"), ("红枣", "fruit", "*red_date"), ("果汁", "dish", "beverage-box"),
-    ("糖葫芦", "dish", "*tanghulu"), ("红酒", "seasoning", "wine-glass"), ("杯子蛋糕", "dish", "cupcake"),
+    ("糖葫芦", "dish", "*tanghulu"), ("红酒", "seasoning", "wine-glass"), ("棒棒糖", "dish", "lollipop"),
 ] + [(name, "pack", "*box_" + name) for name in PROCESSING_BOXES] + [(name, "pack", "*powder_" + name) for name in POWDERS]
 
 UI_ICONS = {
