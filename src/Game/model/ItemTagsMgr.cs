@@ -46,7 +46,14 @@ public class ItemTagsMgr
         return _tagNames;
     }
 
-    string SizeName => _itemOutGameData?.GetItemSize().ToString() ?? "";
+    string SizeName => _itemOutGameData?.GetItemSize() switch
+    {
+        null => "",
+        ItemSize.小型 => nameof(ItemSize.小型),
+        ItemSize.中型 => nameof(ItemSize.中型),
+        ItemSize.大型 => nameof(ItemSize.大型),
+        var size => size.ToString()!,
+    };
 
     // The item's own tags first: they answer most phrases, and the size is the dearest to work out.
     public bool IsDirectMatch(string tagName, HashSet<string> tagSet) =>
