@@ -59,6 +59,12 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
         OnInit();
     }
 
+    // The static would otherwise hold a destroyed manager, and with it the whole closed scene, until the next look-up.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     /// <summary>Runs when the manager wakes; by then the scene may still be half built.</summary>
     protected virtual void OnInit() { }
 }
