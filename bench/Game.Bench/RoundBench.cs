@@ -47,6 +47,7 @@ static class RoundBench
         int flights = 0, words = 0;
         long triangles = 0;
         var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < Frames; f++)
         {
@@ -61,6 +62,7 @@ static class RoundBench
             triangles = Math.Max(triangles, draws.Triangles);
         }
         collections = GC.CollectionCount(0) - collections;
+        paused = GC.GetTotalPauseDuration() - paused;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         var releases = role.ItemContainerSaver.ItemOutGameDatas.Sum(i =>
@@ -75,7 +77,7 @@ static class RoundBench
         Row("frame, thread CPU", cpu);
         Row("frame, wall clock", wall);
         Console.WriteLine($"| frames over 2 ms CPU | {cpu.Count(t => t > 2),8} |");
-        Console.WriteLine($"| gen-0 collections meanwhile | {collections,8} |");
+        Console.WriteLine($"| gen-0 collections meanwhile, their pauses | {collections,8} | {paused.TotalMilliseconds:F1} ms |");
         Console.WriteLine($"| allocated per frame | {allocated / Frames / 1024.0,8:F1} KB |");
         if (releases == 0) Console.WriteLine("| WARNING: no card fired; the figures are of an idle round |");
     }

@@ -92,6 +92,7 @@ public sealed class EngineRuntime : IDisposable
         var sys = new T { Runtime = this };
         _systemsByType[typeof(T)] = sys;
         _systems.Add((sys.Phase, sys.Order, _systemSeq++), sys);
+        _systemOrder = null;
         sys.OnAttach();
         return sys;
     }
@@ -171,10 +172,13 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    // The systems in frame order, copied once per change: a system attached during a phase waits for the next frame.
+    EngineSystem[]? _systemOrder;
+
     void RunPhase(FramePhase phase)
     {
         if (_systems.Count == 0) return;
-        foreach (var sys in _systems.Values.ToArray())
+        foreach (var sys in _systemOrder ??= _systems.Values.ToArray())
         {
             if (sys.Phase != phase) continue;
             try { sys.Tick(); }
