@@ -20,13 +20,14 @@ static class RunBench
         int sectionWrites = 0;
         int sameFrame = 0;
         long lastFrame = -1;
-        ArchiveSaver.SectionWritten += section =>
+        void Count(string section)
         {
             if (section != nameof(ArchivePlayerInGameSaver)) return;
             sectionWrites++;
             if (game.Host.FrameCount == lastFrame) sameFrame++;
             lastFrame = game.Host.FrameCount;
-        };
+        }
+        ArchiveSaver.SectionWritten += Count;
         var sw = Stopwatch.StartNew();
         PlayerManager.Instance.EnterGame(true, character, 0);
         // A card that wins every round, so the run lasts its ten days (the transform card would swap it away).
@@ -36,6 +37,7 @@ static class RunBench
         driver.Avoided.Add("转化物品");
         var ended = driver.PlayToEnd();
         sw.Stop();
+        ArchiveSaver.SectionWritten -= Count;
         var frames = game.Host.FrameCount;
         var clock = ArchiveManager.Instance.GetArchiveSaver()?.ArchivePlayerInGameSaver?.PlayerInGameSaver?.HourSelectionSaver;
         // Where the time goes: the frames themselves are cheap; the steps each hour repeats are not.
