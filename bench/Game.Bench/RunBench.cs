@@ -11,7 +11,8 @@ static class RunBench
         double WallMs, double CpuMs, double AllocatedMb, int Gen0, int Gen2);
 
     /// <summary>One run with the breakdown of where its time goes; with <paramref name="runs"/> over 1, that many
-    /// runs of different seeds, each in a fresh game, and their median and worst.</summary>
+    /// runs of different seeds, each in a fresh game, and their median and worst. A single run is the first of its
+    /// process, so its time includes compiling the code it runs for the first time.</summary>
     public static void Run(int runs)
     {
         if (runs > 1)
@@ -41,12 +42,15 @@ static class RunBench
         Console.WriteLine();
         var wall = all.Select(f => f.WallMs).OrderBy(v => v).ToArray();
         var worst = all.MaxBy(f => f.WallMs)!;
+        // The first run also compiles the game's code as it first runs it; the later ones show the steady cost.
+        var warm = all.Skip(1).Select(f => f.WallMs).DefaultIfEmpty(0).Max();
         var ended = all.Count(f => f.Ended);
         Console.WriteLine($"ended on the game-end screen: {ended} of {runs}; frames median {Median(all.Select(f => (double)f.Frames))}, " +
                           $"run writes median {Median(all.Select(f => (double)f.RunWrites))}, allocated median {Median(all.Select(f => f.AllocatedMb)):F0} MB");
         Console.WriteLine($"worst: seed {worst.Seed}, {worst.Reached}, {worst.Cards} cards, {worst.Frames} frames, {worst.RunWrites} run writes");
-        Console.WriteLine("| runs | median ms | p90 ms | worst ms | goal ms |");
-        Console.WriteLine($"| {runs} | {Median(wall),9:F0} | {wall[Math.Min(wall.Length - 1, (int)(wall.Length * 0.9))],6:F0} | {wall[^1],8:F0} | 1000 |");
+        Console.WriteLine("| runs | median ms | p90 ms | worst ms | first run ms | worst later ms | goal ms |");
+        Console.WriteLine($"| {runs} | {Median(wall),9:F0} | {wall[Math.Min(wall.Length - 1, (int)(wall.Length * 0.9))],6:F0} | {wall[^1],8:F0} | " +
+                          $"{all[0].WallMs,12:F0} | {warm,14:F0} | 1000 |");
     }
 
     static double Median(IEnumerable<double> values)
