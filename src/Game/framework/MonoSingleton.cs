@@ -23,6 +23,14 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
                 return null!;
             }
 
+            // The usual case, a live manager of this runtime, without the lock: managers are asked for at every release.
+            var current = Volatile.Read(ref instance);
+            if (current.Exists() && current.InCurrentRuntime)
+            {
+                current.HideFlags = HideFlags.None;
+                return current;
+            }
+
             lock (locker)
             {
                 // A manager of an earlier runtime (a closed test world, say) is not this runtime's manager.

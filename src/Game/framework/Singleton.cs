@@ -12,6 +12,9 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
     {
         get
         {
+            // Once made it never changes: read it without the lock, as managers are asked for at every release.
+            var made = Volatile.Read(ref instance);
+            if (made != null) return made;
             lock (locker)
             {
                 return instance ??= new T();
