@@ -23,12 +23,12 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
                 return null!;
             }
 
-            // The usual case, a live manager of this runtime, without the lock: managers are asked for at every release.
-            var current = Volatile.Read(ref instance);
-            if (current.Exists() && current.InCurrentRuntime)
+            // Read many times a frame: the lock is only for finding or making the manager.
+            var known = instance;
+            if (known.Exists() && known!.InCurrentRuntime)
             {
-                current.HideFlags = HideFlags.None;
-                return current;
+                known.HideFlags = HideFlags.None;
+                return known;
             }
 
             lock (locker)
@@ -65,6 +65,12 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
     {
         bAppQuitting = false;
         OnInit();
+    }
+
+    // The static would otherwise hold a destroyed manager, and with it the whole closed scene, until the next look-up.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
     }
 
     /// <summary>Runs when the manager wakes; by then the scene may still be half built.</summary>

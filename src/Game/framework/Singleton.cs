@@ -8,17 +8,15 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 
     protected Singleton() { }
 
-    public static T Instance
+    // Read many times a frame: the lock is only for making the instance.
+    public static T Instance => Volatile.Read(ref instance) ?? Create();
+
+    static T Create()
     {
-        get
+        lock (locker)
         {
-            // Once made it never changes: read it without the lock, as managers are asked for at every release.
-            var made = Volatile.Read(ref instance);
-            if (made != null) return made;
-            lock (locker)
-            {
-                return instance ??= new T();
-            }
+            if (instance == null) Volatile.Write(ref instance, new T());
+            return instance!;
         }
     }
 }
