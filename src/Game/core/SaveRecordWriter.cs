@@ -1,16 +1,16 @@
-using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 using Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
 /// <summary>
-/// Writes a record as the save serializer does, straight to ASCII bytes: the member lists, order and value
-/// providers are the serializer's own contracts, the texts those of its converter. It skips the serializer's
-/// writer state machine, a boxed call per value and a string per number. What it does not know (other converters,
+/// Writes a record as the save serializer does, straight to ASCII bytes: the member lists and their order come from
+/// the serializer's own contracts, the texts are those of its converter. It skips the serializer's writer state
+/// machine, its converter call per value and a string per number. What it does not know (other converters,
 /// references, callbacks, dictionaries with keys that are not strings, a loop) makes it give up; the caller then lets
 /// the serializer write the record, which gives the same text or the same exception.
 /// </summary>
@@ -79,6 +79,8 @@ internal sealed class SaveRecordWriter
     static readonly ConcurrentDictionary<Type, Plan> Plans = new();
 
     static Plan PlanOf(Type type) => Plans.GetOrAdd(type, MakePlan);
+
+    // Compiled optimised at once, as the hot methods of SaveText are.
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Value(object? value)

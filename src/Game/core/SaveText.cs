@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 /// <summary>
@@ -28,6 +28,8 @@ internal sealed class SaveText
 
     public override string ToString() => Encoding.ASCII.GetString(Span);
 
+    // The hot methods are compiled optimised at once: a session writes only some hundred records, most of which would
+    // otherwise run in the runtime's slow first tiers (about three times the cost of a write).
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     Span<byte> Room(int n)
     {
