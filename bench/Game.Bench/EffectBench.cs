@@ -67,7 +67,7 @@ static class EffectBench
         Console.WriteLine($"| re-hook the zone | {Percentile(rehook, 0.5),9:F3} | {Percentile(rehook, 0.95),6:F3} | 10 |");
         Console.WriteLine($"| 1,000 releases   | {Percentile(releases, 0.5),9:F3} | {Percentile(releases, 0.95),6:F3} | 10 |");
         Console.WriteLine($"1,000 releases allocate {allocated / releases.Length / 1024.0:F0} KB; in the first rounds after start " +
-                          $"(code not yet optimised) they take {Percentile(firstRounds, 0.5):F3} ms (median)");
+                          $"(code still being optimised, so it varies from run to run) they take {Percentile(firstRounds, 0.5):F3} ms (median)");
     }
 
     // What a continued run does for its zone: every item's effects undone and done again, then each position change.

@@ -68,28 +68,32 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
                 break;
             }
             case "每回合前{X}次使用{X}{X}时":
-            {
-                if (braces.Count < 3) return;
-                if (!Enum.TryParse<ItemPosAbsoluteType>(braces[1], out var side) || !Enum.IsDefined(side))
-                {
-                    WarnBadText(action, "位置 " + braces[1]);
-                    return;
-                }
-                if (!data1.ContainTags(braces[2])) return;
-                var zone = PlayerManager.Instance.GetAllItems(true, false).Where(i => i.ContainTags(braces[2])).ToList();
-                if (zone.Count == 0) return;
-                // MinBy and MaxBy keep the first in zone order on a tie.
-                var run = side switch
-                {
-                    ItemPosAbsoluteType.最左侧 => zone.MinBy(i => i.GetPosIndex()) == data1,
-                    ItemPosAbsoluteType.最右侧 => zone.MaxBy(i => i.GetPosIndex()) == data1,
-                    _ => true,
-                };
-                if (run) action.Action?.Invoke(data1);
+                DoFirstCountAtSide(action, data1, braces);
                 break;
-            }
         }
     });
+
+    // Apart from the pass, whose callback would otherwise make this case's closure at every raise.
+    static void DoFirstCountAtSide(MAction<ItemOutGameData> action, ItemOutGameData data1, IReadOnlyList<string> braces)
+    {
+        if (braces.Count < 3) return;
+        if (!Enum.TryParse<ItemPosAbsoluteType>(braces[1], out var side) || !Enum.IsDefined(side))
+        {
+            WarnBadText(action, "位置 " + braces[1]);
+            return;
+        }
+        if (!data1.ContainTags(braces[2])) return;
+        var zone = PlayerManager.Instance.GetAllItems(true, false).Where(i => i.ContainTags(braces[2])).ToList();
+        if (zone.Count == 0) return;
+        // MinBy and MaxBy keep the first in zone order on a tie.
+        var run = side switch
+        {
+            ItemPosAbsoluteType.最左侧 => zone.MinBy(i => i.GetPosIndex()) == data1,
+            ItemPosAbsoluteType.最右侧 => zone.MaxBy(i => i.GetPosIndex()) == data1,
+            _ => true,
+        };
+        if (run) action.Action?.Invoke(data1);
+    }
 
     /// <summary>Runs each action once when one of its first brace's property words names the scored property.</summary>
     public void DoAddValueAction(ItemOutGameData data1, ItemPropertyType itemPropertyType) => ForEachLive((data1, itemPropertyType), static (action, state) =>

@@ -60,15 +60,8 @@ public partial class ItemOutGameData
                 break;
             case ItemPosRelateType.最左侧:
             case ItemPosRelateType.最右侧:
-            {
-                if (all == null) break;
-                var tagged = all.Where(c => c.GetItemOutGameData()?.ContainTags(tags ?? new List<string>()) == true).ToList();
-                if (tagged.Count > 0)
-                    AddOccupant(items, itemPosRelateType == ItemPosRelateType.最左侧
-                        ? tagged.MinBy(c => c.Col)!
-                        : tagged.MaxBy(c => c.Col)!);
+                if (all != null) AddOutermost(items, all, itemPosRelateType == ItemPosRelateType.最左侧, tags);
                 break;
-            }
             case ItemPosRelateType.左侧所有:
             case ItemPosRelateType.左侧任意:
                 Walk(GridDirection.左侧, items);
@@ -81,6 +74,13 @@ public partial class ItemOutGameData
                 throw new ArgumentOutOfRangeException(nameof(itemPosRelateType), itemPosRelateType, null);
         }
         return items;
+    }
+
+    // Apart from the relation switch, which would otherwise make this case's closure at every lookup.
+    static void AddOutermost(List<ItemOutGameData> items, List<ItemGridSaver> all, bool leftmost, List<string>? tags)
+    {
+        var tagged = all.Where(c => c.GetItemOutGameData()?.ContainTags(tags ?? new List<string>()) == true).ToList();
+        if (tagged.Count > 0) AddOccupant(items, leftmost ? tagged.MinBy(c => c.Col)! : tagged.MaxBy(c => c.Col)!);
     }
 
     static void AddOccupant(List<ItemOutGameData> items, ItemGridSaver? cell)

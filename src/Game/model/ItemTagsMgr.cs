@@ -59,10 +59,13 @@ public class ItemTagsMgr
     public bool IsDirectMatch(string tagName, HashSet<string> tagSet) =>
         tagSet.Contains(tagName) || tagName == "物品" || tagName == _itemOutGameData?.Name || tagName == SizeName;
 
-    public bool ContainTags(List<string>? tagNames)
+    public bool ContainTags(List<string>? tagNames) =>
+        tagNames == null || IsPlain(tagNames) ? ContainsPlainTags(tagNames) : ContainsConditionalTags(tagNames);
+
+    // Apart from the plain case, whose callers would otherwise make this method's closure at every call.
+    bool ContainsConditionalTags(List<string> tagNames)
     {
-        if (tagNames == null || IsPlain(tagNames)) return ContainsPlainTags(tagNames);
-        var alternatives = tagNames == null ? new List<string>() : new List<string>(tagNames);
+        var alternatives = new List<string>(tagNames);
         var tagSet = GetTagNamesSet();
 
         var fire = alternatives.FindIndex(a => a.Contains("猛火"));
