@@ -33,8 +33,11 @@ public class TotalRolePropertyData
 
     public RolePropertyData GetRolePropertyFinalData() => BaseData + FightingData + InGameData + RoundData;
 
+    // The layers combine property by property, so one property is summed alone: the round reads its length and
+    // target every frame, and the whole sum would make every property anew each time.
     public SinglePropertyData GetSingleRolePropertyData(RolePropertyType rolePropertyType) =>
-        GetRolePropertyFinalData().GetSingleRolePropertyData(rolePropertyType);
+        BaseData.GetSingleRolePropertyData(rolePropertyType) + FightingData.GetSingleRolePropertyData(rolePropertyType) +
+        InGameData.GetSingleRolePropertyData(rolePropertyType) + RoundData.GetSingleRolePropertyData(rolePropertyType);
 
     public float GetValue(RolePropertyType rolePropertyType) => GetSingleRolePropertyData(rolePropertyType).GetFinalValue();
 
