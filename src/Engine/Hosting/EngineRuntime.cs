@@ -33,6 +33,7 @@ public sealed class EngineRuntime : IDisposable
 
     public EngineRuntime(bool headless)
     {
+        JsonLibrarySetup.Apply();
         IsHeadless = headless;
         Clock = new Clock();
         Scenes = new SceneManager();

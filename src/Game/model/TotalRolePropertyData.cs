@@ -33,11 +33,10 @@ public class TotalRolePropertyData
 
     public RolePropertyData GetRolePropertyFinalData() => BaseData + FightingData + InGameData + RoundData;
 
-    // The layers combine property by property, so one property is summed alone: the round reads its length and
-    // target every frame, and the whole sum would make every property anew each time.
+    // The one property summed in the order the whole sum takes, without summing the others (read every round frame).
     public SinglePropertyData GetSingleRolePropertyData(RolePropertyType rolePropertyType) =>
-        BaseData.GetSingleRolePropertyData(rolePropertyType) + FightingData.GetSingleRolePropertyData(rolePropertyType) +
-        InGameData.GetSingleRolePropertyData(rolePropertyType) + RoundData.GetSingleRolePropertyData(rolePropertyType);
+        BaseData.GetSingleRolePropertyData(rolePropertyType) + FightingData.GetSingleRolePropertyData(rolePropertyType)
+        + InGameData.GetSingleRolePropertyData(rolePropertyType) + RoundData.GetSingleRolePropertyData(rolePropertyType);
 
     public float GetValue(RolePropertyType rolePropertyType) => GetSingleRolePropertyData(rolePropertyType).GetFinalValue();
 

@@ -31,7 +31,7 @@ public partial class WatchADBtnUI
         label.OffsetMin = new Vector2(iconSize + 24, 14);
 
         var icon = ScreenKit.Picture("WatchADBtnImage", ui.WatchADBtn.Transform, VideoIcon, new Vector2(iconSize, iconSize));
-        UIStyle.Place((RectTransform)icon.Transform, new Vector2(0f, 0.5f), new Vector2(iconSize / 2 + 16, 4), new Vector2(iconSize, iconSize));
+        UIStyle.Place((RectTransform)icon.Transform, new Vector2(0f, 0.5f), new Vector2(16, 4), new Vector2(iconSize, iconSize));
         icon.RaycastTarget = false;
         ui.WatchADBtnImage = icon as KvImage;
 

@@ -107,6 +107,9 @@ public class DropTests
         Assert.Equal(new[] { sound }, t.Sounds());
         Assert.Equal(bought, PlayerManager.Instance.GetPlayerInGameSaver().CurrentGameObtainedItemNames.Contains("小"));
         Assert.Equal(!bought, t.World.TipShown(ItemIcon.NoMoneyTip));
+        // A bought card's tag shows what selling it gives, no longer what it cost.
+        Assert.Equal(bought ? price / 2 : price, offer.GetPrice());
+        Assert.Equal(offer.GetPrice().ToString(), t.Card(offer).PriceText!.Text);
         t.AssertConsistent(stock);
     }
 

@@ -231,4 +231,24 @@ public class RewardScreenTests
         Assert.Equal(ObjectRarity.白银, panda.GetCurrentRarity());
         Assert.DoesNotContain(t.Role.RoleSkillsMgr.RoleSkillSavers, s => s.Name == "勤俭持家");
     }
+
+    [Theory]
+    // picked skill, the HUD skill bar after the flight
+    [InlineData("勤俭持家", "熊猫之力:青铜 勤俭持家:青铜")]
+    [InlineData("熊猫之力", "熊猫之力:白银")]
+    public void APickedSkillShowsOnTheHudSkillBarWhenItLands(string picked, string bar)
+    {
+        using var t = new RunTable();
+        var hud = UIManager.Instance.GetBottomPlayerInfoUI()!;
+        string Bar() => string.Join(" ", hud.RoleSkillUI!.ContentTf!.GetComponentsInChildren<SingleRoleSkillUI>()
+            .Select(s => s.NameText!.Text + ":" + s.RoleSkillSaver!.GetCurrentRarity()
+                + (s.OutLineImage!.Color == GameColorConst.GetObjectRarityColor(s.RoleSkillSaver.GetCurrentRarity()) ? "" : "(stale)")));
+        Assert.Equal("熊猫之力:青铜", Bar());
+        var ui = t.Host.PushOverlay<SelectRewardUI>()!;
+        ui.Init(new List<RoleSkillSaver> { new(ObjectRarity.青铜, picked, t.Role) }, null);
+        t.Settle();
+        t.World.Press(ui.SingleSkillRewardUI[0].SelectBtn!);
+        t.World.Advance(2f); // the flight, then the slot's level-up turn (1 s)
+        Assert.Equal(bar, Bar());
+    }
 }

@@ -47,6 +47,24 @@ public class AdButtonTests
     }
 
     [Theory]
+    // the sizes the screens place it at
+    [InlineData(300, 100)]
+    [InlineData(320, 120)]
+    [InlineData(420, 130)]
+    [InlineData(640, 104)]
+    public void The_video_mark_sits_inside_the_button_left_of_its_label(float width, float height)
+    {
+        using var t = new Table();
+        var button = WatchADBtnUI.Build("AdButton", UIManager.Instance.GetLayer(UIType.FrontUI), new Vector2(width, height));
+        button.GameObject.SetActive(true);
+        t.Game.Step();
+        var face = ((RectTransform)button.WatchADBtn!.Transform).WorldRect;
+        var mark = ((RectTransform)button.WatchADBtnImage!.Transform).WorldRect;
+        var label = ((RectTransform)button.WatchADBtnText!.Transform).WorldRect;
+        Assert.True(mark.XMin >= face.XMin && mark.XMax <= label.XMin, $"mark {mark}, label {label}, button {face}");
+    }
+
+    [Theory]
     [InlineData(2.5f, "在冷却中，2分30秒")]
     [InlineData(0.25f, "在冷却中，15秒")]
     [InlineData(1.999f, "在冷却中，2分0秒")]
