@@ -126,7 +126,10 @@ public partial class FightTargetUI
         {
             if (!hud.Exists() || !audio.Exists()) return;
             audio.PlayEffect("卖东西");
-            hud!.RoleIncomeUI?.AddNumber(1);
+            // The wallet already holds these coins; a payment shown meanwhile (a dinner's money reward) showed them too.
+            var shown = hud!.RoleIncomeUI;
+            if (shown != null && RoleIncomeUI.ReadShown(shown.MoneyText) < PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber)
+                shown.AddNumber(1);
         }, null, true);
     }
 
