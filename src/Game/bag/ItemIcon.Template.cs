@@ -140,7 +140,7 @@ public partial class ItemIcon
     static ItemIconPropertiesUI BuildBadges(Transform parent)
     {
         var root = UIStyle.Rect("ItemIconPropertiesUI", parent);
-        UIStyle.Place(root, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(140, 34));
+        UIStyle.Place(root, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(ItemIconPropertiesUI.RowWidth, 34));
         var layout = root.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 2;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
