@@ -81,7 +81,11 @@ public partial class ItemContainerUI
             var qrt = (RectTransform)q.Transform;
             qrt.AnchorMin = new Vector2(x * 0.5f, y * 0.5f);
             qrt.AnchorMax = new Vector2(x * 0.5f + 0.5f, y * 0.5f + 0.5f);
-            qrt.OffsetMin = qrt.OffsetMax = Vector2.Zero;
+            // The quarters reach halfway into the gaps between cells: a two-cell card is dropped with the finger
+            // right between its two cells, and a finger in a gap must still find a target.
+            var gap = (CellPitch - CellWidth) / 2;
+            qrt.OffsetMin = new Vector2(x == 0f ? -gap : 0f, 0f);
+            qrt.OffsetMax = new Vector2(x == 0f ? 0f : gap, 0f);
             q.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
             var block = q.AddComponent<ItemGridBlockUI>();
             block.SingleItemGridUI = cell;
