@@ -182,7 +182,15 @@ public partial class FightTargetUI
         }
     }
 
-    void OnLevelUpSuccess() => GetLeftmostItemBelowDiamond()?.LevelUp(true);
+    // The watch is already counted in the store; the rise it paid for is written too, so quitting before the round
+    // (which resumes at the hour's cards) does not take it back.
+    void OnLevelUpSuccess()
+    {
+        var item = GetLeftmostItemBelowDiamond();
+        if (item == null) return;
+        item.LevelUp(true);
+        ArchiveManager.Instance.SaveInGameSaver();
+    }
 
     void OnRebornSuccess()
     {

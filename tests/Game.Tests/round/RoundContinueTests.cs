@@ -230,6 +230,9 @@ public class RoundContinueTests
         world.Advance(0.6f);
         sdk.WatchThrough(world, round.WatchADBtnUI_LevelUp, verified: true);
         Assert.Equal((ObjectRarity.白银, ObjectRarity.钻石), (knife.GetCurrentRarity(), diamond.GetCurrentRarity()));
+        // The watch is counted in the store at once, so what it paid for is stored too: quitting now keeps the rise.
+        var stored = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>()!.PlayerInGameSaver!.RoleOutGameData!.ItemContainerSaver!;
+        Assert.Equal(ObjectRarity.白银, stored.ItemOutGameDatas.Single(i => i.Name == "试验刀").ObjectRarity);
         world.Press(round.BeginRoundBtn!);
         world.Advance(0.5f);
         Assert.False(round.WatchADBtnUI_LevelUp.GameObject.ActiveSelf);
