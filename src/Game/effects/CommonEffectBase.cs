@@ -301,8 +301,12 @@ public abstract class CommonEffectBase
             ? GetTargetCharacterOutGameData(ActionTargetType, ActionTargetTypeStrPosIndex)
             : GetTargetCharacterOutGameData(CommonEffectTargetType, 0);
         if (CommonEffectActionType == CommonEffectActionType.立即触发) return targets;
+        // A loop rather than a filter with a closure: releases ask for their targets every time.
         var inBag = Effect.Contains(InBagTargetText);
-        return targets.Where(t => inBag || t.IsItemZoneItem() || t.ContainInBagEffect()).ToList();
+        var kept = new List<ItemOutGameData>(targets.Count);
+        foreach (var t in targets)
+            if (inBag || t.IsItemZoneItem() || t.ContainInBagEffect()) kept.Add(t);
+        return kept;
     }
 
     protected List<ItemOutGameData> GetTargetCharacterOutGameData(CommonEffectTargetType commonEffectTargetType, int posIndex)

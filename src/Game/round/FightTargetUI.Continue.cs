@@ -75,8 +75,8 @@ public partial class FightTargetUI
         }
         CheckAndShowAddAddMoneyAnimation();
         FightManager.Instance.OnNextRound();
-        player.ChangeArchiveInGameStage(InGameStage.Reward, true);
-        ArchiveManager.Instance.GetArchiveSaver()?.SaveArchiveRandomSaver(false);
+        player.ChangeArchiveInGameStage(InGameStage.Reward, false);
+        ArchiveManager.Instance.GetArchiveSaver()?.SaveArchivePlayerInGameAndRandomSaver();
         if (SingleSelectEventSaver != null)
         {
             SingleSelectEventSaver.IsWin = IsWin;

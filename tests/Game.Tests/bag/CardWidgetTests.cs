@@ -89,6 +89,32 @@ public class CardWidgetTests
         Assert.Equal(shown, card.EffectText.GameObject.ActiveSelf);
     }
 
+    // The card remembers its way up to its canvas between frames: a move under a shrunk parent and back must
+    // still be seen, as must a shrink of a parent it stays under.
+    [Fact]
+    public void TheEffectLineFollowsTheScaleOfWhereTheCardIsNow()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Zone, "中", 0);
+        t.OpenBag();
+        var card = t.Card(item);
+        card.EffectText!.Text = "分+1";
+        var home = card.Transform.Parent!;
+        var shrunk = new GameObject("shrunk row", typeof(RectTransform));
+        shrunk.Transform.SetParent(home, false);
+        shrunk.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        var shown = new List<bool>();
+        void Step() { t.World.Step(); shown.Add(card.EffectText.GameObject.ActiveSelf); }
+        Step();
+        card.Transform.SetParent(shrunk.Transform, false);
+        Step();
+        card.Transform.SetParent(home, false);
+        Step();
+        home.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        Step();
+        Assert.Equal(new[] { true, false, true, false }, shown);
+    }
+
     [Fact]
     public void TheCardShowsPriceRarityAndOnlyTheBadgesAboveZero()
     {
