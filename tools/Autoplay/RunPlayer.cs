@@ -161,6 +161,7 @@ public sealed partial class RunPlayer
         if (day == _lastDay) return;
         _lastDay = day;
         _record.MoneyByDay[day] = run.RoleOutGameData.ArchiveMoneySaver.MoneyNumber;
+        _record.HpByDay[day] = run.RoleOutGameData.CharacterStatsData.CurrentHp;
     }
 
     static bool GameEnded() => UIManager.Existing?.FindByType<GameEndUI>() is { Open: true } end && end.GameObject.ActiveInHierarchy;
