@@ -15,7 +15,8 @@ public static class EndTable
         s.AppendLine(CultureInfo.InvariantCulture, $"won {ended.Count(r => r.Won)}  lost {ended.Count(r => !r.Won)}  broken {runs.Count(r => r.Break != null)}  exceptions {runs.Count(r => r.Exception)}");
         var losses = ended.Where(r => !r.Won).GroupBy(r => r.LossDay).OrderBy(g => g.Key).Select(g => $"day {g.Key}: {g.Count()}");
         s.AppendLine("losses by day: " + string.Join(", ", losses.DefaultIfEmpty("none")));
-        s.AppendLine("day  median score  median target  median money  median hp  dinner time used");
+        // The pace is what the dinner's bag would score over the whole round: its score over the share of time used.
+        s.AppendLine("day  median score  median target  median pace  median money  median hp  dinner time used");
         var days = runs.SelectMany(r => r.Rounds.Keys.Concat(r.MoneyByDay.Keys)).Distinct().Order();
         foreach (var day in days)
         {
@@ -24,8 +25,10 @@ public static class EndTable
             var hp = runs.Where(r => r.HpByDay.ContainsKey(day)).Select(r => (long)r.HpByDay[day]);
             var used = runs.Where(r => r.DinnerTimeUsed.ContainsKey(day)).Select(r => (long)MathF.Round(r.DinnerTimeUsed[day] * 100));
             var usedText = Median(used) is var u && u != "-" ? u + " %" : u;
+            var pace = runs.Where(r => r.Rounds.ContainsKey(day) && r.DinnerTimeUsed.GetValueOrDefault(day) > 0)
+                .Select(r => (long)(r.Rounds[day].Score / r.DinnerTimeUsed[day]));
             s.AppendLine(CultureInfo.InvariantCulture,
-                $"{day,3}  {Median(scores.Select(x => x.Score)),12}  {Median(scores.Select(x => x.Target)),13}  {Median(money),12}  {Median(hp),9}  {usedText,16}");
+                $"{day,3}  {Median(scores.Select(x => x.Score)),12}  {Median(scores.Select(x => x.Target)),13}  {Median(pace),11}  {Median(money),12}  {Median(hp),9}  {usedText,16}");
         }
         var winning = ended.Where(r => r.Won).SelectMany(r => r.FinalItems.Distinct()).GroupBy(n => n)
             .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(8).Select(g => $"{g.Key} {g.Count()}");

@@ -12,6 +12,9 @@ public sealed class RunOptions
     public int MaxActions { get; set; } = 4000;
     /// <summary>Whether each action also round-trips the slot through a save and a load (the slow check).</summary>
     public bool SaveRoundTrip { get; set; } = true;
+    /// <summary>With the save check on, the round trip follows every N-th action only (offset by the seed, so
+    /// seeds check different actions); 1 checks them all.</summary>
+    public int SaveCheckEvery { get; set; } = 1;
     /// <summary>Whether every action is kept in the run's record and printed (<c>--trace</c>).</summary>
     public bool Trace { get; set; }
     /// <summary>A document to write the end table into, under its autoplay marker (<c>--write-table FILE</c>).</summary>

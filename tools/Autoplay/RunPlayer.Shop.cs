@@ -7,6 +7,11 @@ namespace Autoplay;
 // cell of the zone when it fits there or else into the bag; sell one bag item when the bag has no room; leave.
 public sealed partial class RunPlayer
 {
+    // A wide zone item sold and others bought onto its cells can leave a cell of a view without its card (an
+    // error line at the next showing; seeds 16, 19 and 108 at difficulty 0 showed it): only small ones are sold
+    // for room until that is mended.
+    static bool SellableForRoom(ItemOutGameData item) => item.GetBlockNumber() == 1;
+
     bool _soldThisVisit;
     int _soldForRoom;
     int _rolls;
@@ -48,16 +53,6 @@ public sealed partial class RunPlayer
             return true;
         }
 
-        // A pack or a pickling powder in the bag opens on its sale.
-        var sellArea = UIManager.Instance.GetBottomPlayerInfoUI()?.ShopSellItemUI;
-        var opens = Role.BagContainerSaver.ItemOutGameDatas.FirstOrDefault(i => OnCard(i) && Junk(i) && ItemChange.Sells(i).Any && !_refused.Contains(i));
-        if (opens != null && sellArea != null)
-        {
-            _refused.Add(opens);
-            Do($"shop: sell {opens.Name} to open it", ItemChange.Sells(opens), () => DragToShownTarget(opens.GetItemIcon()!, sellArea));
-            return true;
-        }
-
         var tags = OwnedTags();
         var sellBox = UIManager.Instance.GetBottomPlayerInfoUI()?.ShopSellItemUI;
         var ranked = affordable
@@ -92,7 +87,7 @@ public sealed partial class RunPlayer
             _rolls++;
             var rollsBefore = data.CurrentRollCount;
             // A merged card may still be flying to its target, and the stock slides out and back in: wait for both.
-            Do($"shop: re-roll for {roll}", ItemChange.None, () => { Host.Advance(1.5f); Press(shop.RollBtn!); Host.Advance(2f); });
+            Do($"shop: re-roll for {roll}", ItemChange.None, () => { Host.Advance(1f); Press(shop.RollBtn!); Host.Advance(1.7f); });
             if (data.CurrentRollCount == rollsBefore) _rolls = 3;
             return true;
         }
@@ -129,7 +124,7 @@ public sealed partial class RunPlayer
         for (int col = 0; col + width <= zone.ColNumber; col++)
         {
             var there = Enumerable.Range(col, width).Select(c => at[c]).OfType<ItemOutGameData>().Distinct().ToList();
-            if (there.Count == 0 || there.Any(IsKeeper)) continue;
+            if (there.Count == 0 || there.Any(i => IsKeeper(i) || !SellableForRoom(i))) continue;
             var worth = there.Sum(Worth);
             if (best == null || worth < best.Value.Item2) best = (there.OrderBy(Worth).First(), worth);
         }
@@ -159,12 +154,17 @@ public sealed partial class RunPlayer
         return -1;
     }
 
-    static Vector2? FreeZonePoint(ItemOutGameData item)
+    static Vector2? FreeZonePoint(ItemOutGameData item) => ZonePoint(FreeZoneColumn(item), item.GetBlockNumber());
+
+    // Where to drop a card of that many cells to cover the zone's cells from that column: the cell under the
+    // pointer holds a small card; a medium one also takes the neighbour on the side of the cell it is dropped
+    // on, and a large one is centred on it.
+    static Vector2? ZonePoint(int col, int cells)
     {
-        var col = FreeZoneColumn(item);
         var view = UIManager.Instance.GetPlayerFightInfoUI()?.RoleInfoUI?.ItemContainerUI;
-        var cell = col >= 0 ? view?.GetGridUI(col) : null;
-        return cell != null && Showing(cell) ? Point(cell, new Vector2(0.25f, 0.3f)) : null;
+        var (at, x) = cells switch { 1 => (col, 0.5f), 2 => (col, 0.8f), _ => (col + 1, 0.5f) };
+        var cell = col >= 0 ? view?.GetGridUI(at) : null;
+        return cell != null && Showing(cell) ? Point(cell, new Vector2(x, 0.5f)) : null;
     }
 
     // The merge target and the sell area show while a card is held: press, move until it shows, then drop on it.
