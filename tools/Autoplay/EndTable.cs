@@ -40,6 +40,24 @@ public static class EndTable
         return s.ToString();
     }
 
+    /// <summary>Wins per difficulty and character, one line each, with the day most runs were lost on.</summary>
+    public static string Summary(IReadOnlyList<(RunOptions Options, List<RunRecord> Records)> played)
+    {
+        var s = new StringBuilder();
+        s.AppendLine("difficulty  character     won   lost  broken  win %  most losses on");
+        foreach (var (o, runs) in played)
+        {
+            var ended = runs.Where(r => r.Break == null).ToList();
+            var won = ended.Count(r => r.Won);
+            var worst = ended.Where(r => !r.Won).GroupBy(r => r.LossDay).OrderByDescending(g => g.Count()).ThenBy(g => g.Key)
+                .Select(g => $"day {g.Key} ({g.Count()})").FirstOrDefault() ?? "-";
+            var rate = runs.Count == 0 ? 0 : 100 * won / runs.Count;
+            s.AppendLine(CultureInfo.InvariantCulture,
+                $"{o.Difficulty,10}  {(o.Character ?? "first"),-10}  {won,5}  {ended.Count - won,5}  {runs.Count - ended.Count,6}  {rate,4} %  {worst}");
+        }
+        return s.ToString();
+    }
+
     static string Median(IEnumerable<long> values)
     {
         var sorted = values.Order().ToList();

@@ -62,7 +62,7 @@ public sealed partial class RunPlayer
             var bag = UIManager.Instance.GetPlayerFightInfoUI()?.ShopPutToBagUI;
             var offer = reward.OfferedItems.Where(OnCard).Where(o => !_refused.Contains(o) && CanTake(o))
                 .OrderByDescending(o => Junk(o) ? 1 : Worth(o) / o.GetBlockNumber()).FirstOrDefault();
-            var to = offer == null ? null : FreeZonePoint(offer) ?? (bag != null ? Point(bag) : null);
+            var to = offer == null ? null : (Junk(offer) ? null : FreeZonePoint(offer)) ?? (bag != null ? Point(bag) : null);
             if (offer != null && to != null)
             {
                 var count = Snapshot.Take().Items.Count;
