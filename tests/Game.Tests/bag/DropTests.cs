@@ -54,6 +54,21 @@ public class DropTests
     }
 
     [Fact]
+    public void AMediumCardDroppedWithTheFingerInTheGapBetweenTwoFreeCellsTakesThem()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "中", 0);
+        t.OpenBag();
+        // Where a player lets go of a two-cell card: between the right edge of one cell and the left edge of the next.
+        var gap = (GameWorld.ScreenPoint(t.ZoneView.GetGridUI(1)!, new Vector2(1f, 0.3f))
+                   + GameWorld.ScreenPoint(t.ZoneView.GetGridUI(2)!, new Vector2(0f, 0.3f))) / 2;
+        t.Drag(t.Card(item), gap);
+        Assert.Equal("中@1", Layout(t.Zone));
+        Assert.Empty(t.Bag.ItemOutGameDatas);
+        t.AssertConsistent();
+    }
+
+    [Fact]
     public void MovingABagCardOntoFreeZoneCellsRaisesTheMoveTwice()
     {
         using var t = new BagTable();
