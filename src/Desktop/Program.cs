@@ -31,7 +31,7 @@ public static class Program
             if (launch.Problem != null)
             {
                 Console.Error.WriteLine(launch.Problem);
-                if (!cmd.Headless) ShowProblemWindow(cmd, launch);
+                if (!cmd.Headless && launch.CanShowProblem) ShowProblemWindow(cmd, launch);
                 return 1;
             }
             return cmd.Headless ? RunHeadless(cmd, launch.Settings) : RunWindow(cmd, launch.Settings);
