@@ -212,6 +212,31 @@ public class RewardScreenTests
     }
 
     [Fact]
+    public void EveryShippedSkillsEffectFitsItsCardAboveTheButton()
+    {
+        using var t = new RunTable();
+        var ui = t.Host.PushOverlay<SelectRewardUI>()!;
+        var overflowing = new List<string>();
+        foreach (var rarity in new[] { ObjectRarity.青铜, ObjectRarity.钻石 })
+            foreach (var batch in ItemManager.Instance.SkillSOs.Select(s => s.Name).Chunk(3))
+            {
+                ui.Init(batch.Select(n => new RoleSkillSaver(rarity, n, t.Role)).ToList(), null);
+                t.Settle();
+                foreach (var card in ui.SingleSkillRewardUI.Where(c => c.GameObject.ActiveInHierarchy))
+                {
+                    var text = card.SkillEffectText!;
+                    var box = ((RectTransform)text.Transform).WorldRect;
+                    var layout = text.GetLayout();
+                    var size = ((RectTransform)text.Transform).Size;
+                    bool fits = layout.Height <= size.Y + 0.5f && layout.Width <= size.X + 0.5f;
+                    if (!fits || box.YMin < ((RectTransform)card.SelectBtn!.Transform).WorldRect.YMax)
+                        overflowing.Add($"{card.RoleSkillSaver!.Name} {rarity}: {layout.Width}x{layout.Height} in {size}");
+                }
+            }
+        Assert.Empty(overflowing);
+    }
+
+    [Fact]
     public void APickedSkillIsGivenOnceAndItsCompletionRunsAfterTheFlight()
     {
         using var t = new RunTable();

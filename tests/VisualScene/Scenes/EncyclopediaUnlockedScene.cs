@@ -3,8 +3,8 @@ using Engine;
 namespace VisualScene;
 
 /// <summary>
-/// The encyclopedia with every item obtained, turned to its sixth page: small cards of seasonings, tools and the
-/// fragrance and colour items with their pictures and names, where three-character names show whether they fit.
+/// The encyclopedia with every item obtained, turned to its seventh page: small cards with their pictures and names,
+/// three-character names on one line, the four-character card packs on two, and the short second row's empty slots.
 /// </summary>
 public sealed class EncyclopediaUnlockedScene : IVisualScene
 {
@@ -17,6 +17,6 @@ public sealed class EncyclopediaUnlockedScene : IVisualScene
         foreach (var item in ItemManager.Instance.GetAllItemSOs()) encyclopedia.AddItemName(item.Name);
         var screen = ui.ShowUIByType<ItemEncyclopediaUI>(UIType.TopFrontUI);
         screen?.Init();
-        for (var page = 1; page < 6; page++) screen?.FlipPageUI?.OnClickFlipPageBtn(true);
+        for (var page = 1; page < 7; page++) screen?.FlipPageUI?.OnClickFlipPageBtn(true);
     }
 }
