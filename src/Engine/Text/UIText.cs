@@ -123,7 +123,7 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
         _layoutSettings = settings;
         _layoutText = _text;
         _layout = TextGenerator.Generate(_text, settings, reuse);
-        if (reuse != null && _layout != reuse) _spareLayout = reuse;
+        if (reuse != null && reuse != TextLayout.Empty && _layout != reuse) _spareLayout = reuse;
         return _layout;
     }
 
