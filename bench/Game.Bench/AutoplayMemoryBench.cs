@@ -21,8 +21,8 @@ static class AutoplayMemoryBench
         var times = new List<double>();
         int broken = 0, won = 0;
         var process = Process.GetCurrentProcess();
-        Console.WriteLine("| run | resident | managed heap after a full collection | peak resident so far |");
-        Console.WriteLine("|---|---|---|---|");
+        Console.WriteLine("| run | resident | managed heap after a full collection | committed by the collector | peak resident so far |");
+        Console.WriteLine("|---|---|---|---|---|");
         for (int run = 1; run <= runs; run++)
         {
             var record = Autoplayer.PlayOne(options, FirstSeed + run - 1);
@@ -38,7 +38,8 @@ static class AutoplayMemoryBench
             var rss = process.WorkingSet64 / 1048576.0;
             var heap = GC.GetTotalMemory(false) / 1048576.0;
             heaps[run] = (rss, heap);
-            Console.WriteLine($"| {run} | {rss:F0} MB | {heap:F1} MB | {process.PeakWorkingSet64 / 1048576.0:F0} MB |");
+            var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+            Console.WriteLine($"| {run} | {rss:F0} MB | {heap:F1} MB | {committed:F0} MB | {process.PeakWorkingSet64 / 1048576.0:F0} MB |");
         }
         process.Refresh();
         times.Sort();

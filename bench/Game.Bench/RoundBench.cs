@@ -41,12 +41,17 @@ static class RoundBench
         game.Host.StepUntil(() => !host.IsTransitioning);
         round.OnClickBeginRoundBtn();
         game.Host.Step(Warmup);
+        // Loading the tables and templates filled the oldest generation: collect it now, so the frames measured carry
+        // the round's own collections, not one that loading left due.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
 
         var wall = new double[Frames];
         var cpu = new double[Frames];
         int flights = 0, words = 0;
         long triangles = 0;
         var collections = GC.CollectionCount(0);
+        var older = (GC.CollectionCount(1), GC.CollectionCount(2));
         var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < Frames; f++)
@@ -62,6 +67,7 @@ static class RoundBench
             triangles = Math.Max(triangles, draws.Triangles);
         }
         collections = GC.CollectionCount(0) - collections;
+        older = (GC.CollectionCount(1) - older.Item1, GC.CollectionCount(2) - older.Item2);
         paused = GC.GetTotalPauseDuration() - paused;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
@@ -77,7 +83,7 @@ static class RoundBench
         Row("frame, thread CPU", cpu);
         Row("frame, wall clock", wall);
         Console.WriteLine($"| frames over 2 ms CPU | {cpu.Count(t => t > 2),8} |");
-        Console.WriteLine($"| gen-0 collections meanwhile, their pauses | {collections,8} | {paused.TotalMilliseconds:F1} ms |");
+        Console.WriteLine($"| collections meanwhile (gen 1, gen 2 of them), their pauses | {collections,8} ({older.Item1}, {older.Item2}) | {paused.TotalMilliseconds:F1} ms |");
         Console.WriteLine($"| allocated per frame | {allocated / Frames / 1024.0,8:F1} KB |");
         if (releases == 0) Console.WriteLine("| WARNING: no card fired; the figures are of an idle round |");
     }

@@ -8,10 +8,11 @@ static class RunBench
 {
     /// <summary>One run, measured.</summary>
     sealed record RunFigures(int Seed, bool Ended, string Reached, int Cards, int Frames, int RunWrites, int SameFrameWrites,
-        double WallMs, double CpuMs, double AllocatedMb, int Gen0, int Gen2);
+        double WallMs, double CpuMs, double AllocatedMb, int Gen0, int Gen2, double JitMs, long JitMethods);
 
     /// <summary>One run with the breakdown of where its time goes; with <paramref name="runs"/> over 1, that many
-    /// runs of different seeds, each in a fresh game, and their median and worst.</summary>
+    /// runs of different seeds, each in a fresh game, and their median and worst. A single run is the first of its
+    /// process, so its time includes compiling the code it runs for the first time.</summary>
     public static void Run(int runs)
     {
         if (runs > 1)
@@ -22,7 +23,8 @@ static class RunBench
         Console.WriteLine("== a whole run, headless");
         var figures = PlayOne(3, Breakdown);
         Console.WriteLine($"run record written {figures.RunWrites} times ({figures.SameFrameWrites} again in the same frame); " +
-                          $"{figures.AllocatedMb:F0} MB allocated, {figures.Gen0} gen-0 and {figures.Gen2} gen-2 collections, {figures.CpuMs:F0} ms CPU");
+                          $"{figures.AllocatedMb:F0} MB allocated, {figures.Gen0} gen-0 and {figures.Gen2} gen-2 collections, {figures.CpuMs:F0} ms CPU; " +
+                          $"{figures.JitMethods} methods compiled in {figures.JitMs:F0} ms (all threads)");
         Console.WriteLine("| run | ended | reached | cards | frames | run writes | wall ms | goal ms |");
         Console.WriteLine($"| 10 days | {(figures.Ended ? "yes" : "no")} | {figures.Reached} | {figures.Cards} | {figures.Frames} | " +
                           $"{figures.RunWrites} | {figures.WallMs,7:F0} | 1000 |");
@@ -41,12 +43,17 @@ static class RunBench
         Console.WriteLine();
         var wall = all.Select(f => f.WallMs).OrderBy(v => v).ToArray();
         var worst = all.MaxBy(f => f.WallMs)!;
+        // The first run also compiles the game's code as it first runs it; the later ones show the steady cost.
+        var warm = all.Skip(1).Select(f => f.WallMs).DefaultIfEmpty(0).Max();
         var ended = all.Count(f => f.Ended);
         Console.WriteLine($"ended on the game-end screen: {ended} of {runs}; frames median {Median(all.Select(f => (double)f.Frames))}, " +
                           $"run writes median {Median(all.Select(f => (double)f.RunWrites))}, allocated median {Median(all.Select(f => f.AllocatedMb)):F0} MB");
         Console.WriteLine($"worst: seed {worst.Seed}, {worst.Reached}, {worst.Cards} cards, {worst.Frames} frames, {worst.RunWrites} run writes");
-        Console.WriteLine("| runs | median ms | p90 ms | worst ms | goal ms |");
-        Console.WriteLine($"| {runs} | {Median(wall),9:F0} | {wall[Math.Min(wall.Length - 1, (int)(wall.Length * 0.9))],6:F0} | {wall[^1],8:F0} | 1000 |");
+        Console.WriteLine($"compiled: {all[0].JitMethods} methods in {all[0].JitMs:F0} ms during the first run, " +
+                          $"median {Median(all.Skip(1).Select(f => (double)f.JitMethods))} in the later ones; CPU median {Median(all.Select(f => f.CpuMs)):F0} ms");
+        Console.WriteLine("| runs | median ms | p90 ms | worst ms | first run ms | worst later ms | goal ms |");
+        Console.WriteLine($"| {runs} | {Median(wall),9:F0} | {wall[Math.Min(wall.Length - 1, (int)(wall.Length * 0.9))],6:F0} | {wall[^1],8:F0} | " +
+                          $"{all[0].WallMs,12:F0} | {warm,14:F0} | 1000 |");
     }
 
     static double Median(IEnumerable<double> values)
@@ -59,6 +66,9 @@ static class RunBench
     {
         using var game = new BenchGame();
         game.Host.Runtime.SetService(new RunLoopDraws(new RandomGenerator(seed)));
+        // The engine generator starts from a random seed; the slot's stream follows it, so both start from the run's.
+        EngineRandom.InitState(seed);
+        ArchiveManager.Instance.GetArchiveSaver()!.ArchiveRandomSaver!.BuildZoneRandom!.MRandomState.SetState(EngineRandom.State);
         var character = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
         // A first save shows the one-time tutorials, which hold taps and the clock: the driver plays as a returning player.
         var tutorials = ArchiveManager.Instance.GetArchiveSaver()?.ArchiveTutorialSaver;
@@ -78,6 +88,8 @@ static class RunBench
         long allocated = GC.GetTotalAllocatedBytes(true);
         int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var jit = System.Runtime.JitInfo.GetCompilationTime();
+        long jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         var sw = Stopwatch.StartNew();
         bool ended;
         try
@@ -95,7 +107,8 @@ static class RunBench
         var figures = new RunFigures(seed, ended, Reached(), driver.Moves.Count(m => m.StartsWith("day ", StringComparison.Ordinal)),
             game.Host.FrameCount, runWrites, sameFrame, sw.Elapsed.TotalMilliseconds,
             (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds,
-            (GC.GetTotalAllocatedBytes(true) - allocated) / 1e6, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2);
+            (GC.GetTotalAllocatedBytes(true) - allocated) / 1e6, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2,
+            (System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds, System.Runtime.JitInfo.GetCompiledMethodCount() - jitMethods);
         afterRun?.Invoke(game, driver);
         return figures;
     }

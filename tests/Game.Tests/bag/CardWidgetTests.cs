@@ -27,6 +27,32 @@ public class CardWidgetTests
         if (shown != null) Assert.Equal(shown, badge.Text!.Text);
     }
 
+    [Theory]
+    // size, properties set above 0 (an active item's cool-down badge shows as well), whether badges keep full width
+    [InlineData("小", 1, true)]
+    [InlineData("小", 3, false)]
+    [InlineData("中", 3, true)]
+    public void PropertyBadgesStayAcrossTheirOwnCard(string size, int properties, bool fullWidth)
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Zone, size, 0);
+        foreach (var type in ItemIconPropertiesUI.ShowInfoTypes.Take(properties))
+            item.TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, type, 3, PropertyDataValueType.Add, false);
+        t.OpenBag();
+        var card = t.Card(item);
+        card.ItemIconPropertiesUI!.ShowInfo(true);
+        t.World.Step();
+        var face = card.RectTransform!.WorldRect;
+        var badges = card.ItemIconPropertiesUI.ItemProperties.Values.Where(b => b.GameObject.ActiveSelf).ToList();
+        Assert.Equal(properties + 1, badges.Count);
+        foreach (var badge in badges)
+        {
+            var r = ((RectTransform)badge.Transform).WorldRect;
+            Assert.True(r.XMin >= face.XMin && r.XMax <= face.XMax, $"{badge.ItemPropertyType} {r} outside the card {face}");
+            Assert.Equal(fullWidth, ((RectTransform)badge.Transform).SizeDelta.X == ItemIconPropertiesUI.BadgeWidth);
+        }
+    }
+
     [Fact]
     public void PipsLightTheChargesAndShowUpToTheMaximum()
     {

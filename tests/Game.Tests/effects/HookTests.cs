@@ -128,6 +128,24 @@ public class HookTests
         Assert.Equal(10f, Score(pot));
     }
 
+    // Each catches fire when a neighbour does (the 培根 line): side by side they would set each other on fire
+    // without end. Each effect runs once per raise; the raise its own result makes is skipped and reported.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnEffectRaisedAgainByItsOwnResultIsSkippedNotRunWithoutEnd(int pieces)
+    {
+        using var world = new EffectWorld();
+        world.Def("培根", effects: EffectWorld.Line(CommonEffectType.装备状态加成, "[{相邻}{食材}触发猛火时]使自身获得<猛火>[1]",
+            CommonEffectActionType.装备事件, CommonEffectTargetType.全局));
+        var row = Enumerable.Range(0, pieces).Select(c => world.Put("培根", c)).ToList();
+        var warnings = new List<string>();
+        using (Log.AddSink(e => { if (e.Level == LogLevel.Warning) warnings.Add(e.Message); }))
+            row[0].ItemStateData.AddFireDuration(1, null);
+        Assert.All(row, piece => Assert.InRange(piece.ItemStateData.FireDuration, 1f, pieces));
+        Assert.Contains(warnings, w => w.Contains("再次触发") && w.Contains("猛火"));
+    }
+
     [Fact]
     public void ACoolDownEffectActsAtEachReleaseAndASecondDoLeavesNothingBehind()
     {

@@ -238,6 +238,13 @@ public class AdButtonTests
         var panel = t.Tap(t.Button(saver));
         Assert.Equal(note, panel.EffectText!.Text);
         Assert.Equal(label, panel.WatchADBtnText!.Text);
+        // The label clears the video mark; a free watch shows no mark and centres its label on the button.
+        var face = ((RectTransform)panel.WatchADBtn!.Transform).WorldRect;
+        var text = ((RectTransform)panel.WatchADBtnText.Transform).WorldRect;
+        var mark = ((RectTransform)panel.WatchADIcon!.Transform).WorldRect;
+        if (panel.WatchADIcon.GameObject.ActiveSelf)
+            Assert.True(mark.XMin >= face.XMin && mark.XMax <= text.XMin, $"mark {mark}, label {text}");
+        else Assert.InRange(text.Center.X - face.Center.X, -2f, 2f);
     }
 
     [Theory]
