@@ -28,7 +28,7 @@ public static class Autoplayer
     public static RunRecord PlayOne(RunOptions options, int seed)
     {
         var console = Log.ToConsole;
-        Log.ToConsole = false;
+        Log.ToConsole = Environment.GetEnvironmentVariable("AUTOPLAY_LOG") == "1";
         try
         {
             using var game = new HeadlessGame(KeyValueStore.InMemory());

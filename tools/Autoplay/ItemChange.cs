@@ -11,4 +11,9 @@ public sealed record ItemChange(IReadOnlyCollection<ItemOutGameData> MayAdd, IRe
 
     public static ItemChange Adds(params ItemOutGameData[] items) => new(items, Array.Empty<ItemOutGameData>());
     public static ItemChange Removes(params ItemOutGameData[] items) => new(Array.Empty<ItemOutGameData>(), items);
+
+    /// <summary>A sale: the sold item goes; an item whose effect fires on its sale may bring others.</summary>
+    public static ItemChange Sells(ItemOutGameData item) =>
+        item.GetItemSO()?.Effects.Any(e => e.BaseEffectStr.Contains("出售此物品时", StringComparison.Ordinal)) == true
+            ? ByEffects : Removes(item);
 }

@@ -9,13 +9,17 @@ public sealed partial class RunPlayer
     // Bag items whose drop was refused, not tried again before the next hour.
     readonly HashSet<ItemOutGameData> _stuck = new(ReferenceEqualityComparer.Instance);
 
-    static IEnumerable<ItemOutGameData> Waiting() => Role.BagContainerSaver.ItemOutGameDatas.Where(OnCard);
+    static IEnumerable<ItemOutGameData> Waiting() => Role.BagContainerSaver.ItemOutGameDatas.Where(i => OnCard(i) && !Junk(i));
 
     bool BagWorkWaiting() =>
-        Role.BagContainerSaver.ItemOutGameDatas.Any(i => !_stuck.Contains(i) && (FreeZoneColumn(i) >= 0 || MergePartner(i) != null));
+        Role.BagContainerSaver.ItemOutGameDatas.Any(i => !_stuck.Contains(i) && (Junk(i) || FreeZoneColumn(i) >= 0 || MergePartner(i) != null || Swappable(i) != null));
+
+    static ItemOutGameData? Swappable(ItemOutGameData item) => !Active(item) ? null :
+        Zone().Where(z => OnCard(z) && !IsKeeper(z) && z.PositionSaver != null && z.GetBlockNumber() == item.GetBlockNumber())
+            .OrderBy(Worth).FirstOrDefault(z => Worth(item) > 1.5f * Worth(z));
 
     static ItemOutGameData? MergePartner(ItemOutGameData item) =>
-        item.CanLevelUp() ? Snapshot.Take().Items.FirstOrDefault(o => SameKind(o, item)) : null;
+        item.CanLevelUp() && !Junk(item) ? Snapshot.Take().Items.FirstOrDefault(o => SameKind(o, item)) : null;
 
     bool OpenBag()
     {
@@ -28,6 +32,15 @@ public sealed partial class RunPlayer
     bool ArrangeBag(BagUI page)
     {
         if (!Showing(page)) return false;
+        // A pack or a pickling powder pays off when sold; a strengthen box only passes its processing on to a box
+        // of its name, so it goes too.
+        var junk = Role.BagContainerSaver.ItemOutGameDatas.FirstOrDefault(i => OnCard(i) && Junk(i) && !_stuck.Contains(i));
+        if (junk != null && UIManager.Instance.GetBottomPlayerInfoUI()?.ShopSellItemUI is { } sellArea)
+        {
+            _stuck.Add(junk);
+            Do($"bag: sell {junk.Name}", ItemChange.Sells(junk), () => DragToShownTarget(junk.GetItemIcon()!, sellArea));
+            return true;
+        }
         foreach (var item in Waiting().Where(i => !_stuck.Contains(i)).ToList())
         {
             var partner = MergePartner(item);
@@ -41,6 +54,14 @@ public sealed partial class RunPlayer
             if (FreeZonePoint(item) is { } to)
             {
                 Do($"bag: place {item.Name} on the zone", ItemChange.None, () => Drag(item.GetItemIcon()!, to));
+                if (item.GetItemContainerSaver() == Role.BagContainerSaver) _stuck.Add(item);
+                return true;
+            }
+            // Dropped on a zone item of its size that scores clearly less, the two change places.
+            if (Swappable(item) is { } weaker && ZonePoint(weaker.PositionSaver!.y, weaker.GetBlockNumber()) is { } over)
+            {
+                Do($"bag: swap {item.Name} for {weaker.Name} on the zone", ItemChange.None, () => Drag(item.GetItemIcon()!, over));
+                _stuck.Add(weaker);
                 if (item.GetItemContainerSaver() == Role.BagContainerSaver) _stuck.Add(item);
                 return true;
             }

@@ -11,12 +11,38 @@ public sealed partial class RunPlayer
             .Where(c => c.Data != null && Showing(c.SelectBtn)).ToList();
         if (cards.Count == 0) return false;
         var affordable = cards.Where(c => SingleHourSelectionUI.GetPrice(c.Data!) <= Money).ToList();
-        var pick = (affordable.Count > 0 ? affordable : cards)[_random.Next(affordable.Count > 0 ? affordable.Count : cards.Count)];
+        var pool = affordable.Count > 0 ? affordable : cards;
         var clock = Snapshot.CurrentRun!.HourSelectionSaver;
+        // A little seeded noise keeps seeds apart where two cards are worth about the same.
+        var pick = pool.Select(c => (card: c, worth: CardWorth(c.Data!, clock.CurrentDay) + _random.Next(15)))
+            .OrderByDescending(x => x.worth).First().card;
         _stuck.Clear();
-        Do($"day {clock.CurrentDay + 1} hour {clock.CurrentHour + 1}: card {pick.Data!["Name"]}", ItemChange.ByEffects,
+        Do($"day {clock.CurrentDay + 1} hour {clock.CurrentHour + 1}: card {pick.Data!["Name"]} (bag {Estimate():0} a round: {string.Join(", ", Zone().Select(i => $"{i.Name} {Worth(i):0.0}"))})", ItemChange.ByEffects,
             () => { Press(pick.SelectBtn!); Settle(); });
         return true;
+    }
+
+    // Hit points first (a lost round costs 4), then what makes the bag score: cells, upgrades, items, shops; money
+    // early when nothing better shows; a practice round only when the bag should win it well before time is up.
+    int CardWorth(Dictionary<string, string> card, int day)
+    {
+        var stats = Role.CharacterStatsData;
+        var price = SingleHourSelectionUI.GetPrice(card);
+        var bagRoom = Role.BagContainerSaver.ItemOutGameDatas.Count < 4;
+        return card.GetValueOrDefault("Type") switch
+        {
+            "回血" => stats.CurrentHp < stats.MaxHp ? 100 : 0,
+            "练习烹饪" => Estimate() >= 2.5f * StageScoreCalculator.GetPracticeScore(day, Snapshot.CurrentRun!.Difficulty, 0) ? 60 : 0,
+            "正式烹饪" => 100,
+            "装备栏扩大" => 80,
+            "升级物品" => Zone().Any(i => i.CanLevelUp()) ? 65 : 0,
+            "形状商店" or "类型商店" => Spendable >= 3 ? 55 : 15,
+            "形状物品" or "强化形状物品" or "类型物品" => (bagRoom ? 50 : 20) - price,
+            "获得技能" => 45 - price,
+            "每日收入加成" => day < 6 ? 45 : 20,
+            "金币加成" => 35,
+            _ => 10,
+        };
     }
 
     bool PickReward(SelectRewardUI reward)
@@ -34,8 +60,9 @@ public sealed partial class RunPlayer
         else
         {
             var bag = UIManager.Instance.GetPlayerFightInfoUI()?.ShopPutToBagUI;
-            var offer = reward.OfferedItems.Where(OnCard).FirstOrDefault(o => !_refused.Contains(o) && CanTake(o));
-            var to = offer == null ? null : FreeZonePoint(offer) ?? (bag != null ? Point(bag) : null);
+            var offer = reward.OfferedItems.Where(OnCard).Where(o => !_refused.Contains(o) && CanTake(o))
+                .OrderByDescending(o => Junk(o) ? 1 : Worth(o) / o.GetBlockNumber()).FirstOrDefault();
+            var to = offer == null ? null : (Junk(offer) ? null : FreeZonePoint(offer)) ?? (bag != null ? Point(bag) : null);
             if (offer != null && to != null)
             {
                 var count = Snapshot.Take().Items.Count;

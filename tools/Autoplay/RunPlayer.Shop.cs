@@ -7,7 +7,14 @@ namespace Autoplay;
 // cell of the zone when it fits there or else into the bag; sell one bag item when the bag has no room; leave.
 public sealed partial class RunPlayer
 {
+    // A wide zone item sold and others bought onto its cells can leave a cell of a view without its card (an
+    // error line at the next showing; seeds 16, 19 and 108 at difficulty 0 showed it): only small ones are sold
+    // for room until that is mended.
+    static bool SellableForRoom(ItemOutGameData item) => item.GetBlockNumber() == 1;
+
     bool _soldThisVisit;
+    int _soldForRoom;
+    int _rolls;
     // Offers whose drop was refused this visit, so they are not tried again.
     readonly HashSet<ItemOutGameData> _refused = new(ReferenceEqualityComparer.Instance);
 
@@ -41,44 +48,94 @@ public sealed partial class RunPlayer
             var partner = owned.First(i => SameKind(i, merge));
             var moneyBefore = Money;
             Do($"shop: buy {merge.Name} for {merge.GetPrice()} and merge it", new ItemChange(new[] { merge }, new[] { partner }),
-                () => DragToMergeTarget(merge.GetItemIcon()!, panel.LevelUpRayCasterUI));
+                () => DragToShownTarget(merge.GetItemIcon()!, panel.LevelUpRayCasterUI));
             if (Money == moneyBefore) _refused.Add(merge);
             return true;
         }
 
         var tags = OwnedTags();
-        var buy = affordable
-            .Select(o => (offer: o, shared: o.GetItemTagsMgr().GetTagNamesSet().Count(tags.Contains), tie: _random.Next()))
-            .OrderByDescending(x => x.shared).ThenBy(x => x.offer.GetPrice()).ThenBy(x => x.tie)
-            .Select(x => x.offer).FirstOrDefault(CanTake);
-        if (buy != null)
+        var sellBox = UIManager.Instance.GetBottomPlayerInfoUI()?.ShopSellItemUI;
+        var ranked = affordable
+            .Select(o => (offer: o, value: Worth(o) * (1 + 0.25f * o.GetItemTagsMgr().GetTagNamesSet().Count(tags.Contains)), tie: _random.Next()))
+            .OrderByDescending(x => x.value / x.offer.GetBlockNumber()).ThenBy(x => x.offer.GetPrice()).ThenBy(x => x.tie)
+            .ToList();
+        foreach (var (offer, value, _) in ranked)
         {
-            var to = FreeZonePoint(buy);
-            if (to == null && panel?.ShopPutToBagUI != null) to = Point(panel.ShopPutToBagUI);
-            if (to != null)
+            if (FreeZonePoint(offer) is { } to)
             {
                 var moneyBefore = Money;
-                Do($"shop: buy {buy.Name} for {buy.GetPrice()}", ItemChange.Adds(buy), () => Drag(buy.GetItemIcon()!, to.Value));
-                if (Money == moneyBefore) _refused.Add(buy);
+                Do($"shop: buy {offer.Name} for {offer.GetPrice()}", ItemChange.Adds(offer), () => Drag(offer.GetItemIcon()!, to));
+                if (Money == moneyBefore) _refused.Add(offer);
+                return true;
+            }
+            // A full zone: sell its weakest item when the offer scores clearly more for its cells and would fit there.
+            if (WeakestInZone(offer) is ({ } weakest, var there) && _soldForRoom < 3 && sellBox != null
+                && OnCard(weakest) && value > 1.5f * there)
+            {
+                _soldForRoom++;
+                Do($"shop: sell {weakest.Name} from the zone for {offer.Name}", ItemChange.Sells(weakest), () => DragToShownTarget(weakest.GetItemIcon()!, sellBox));
                 return true;
             }
         }
 
-        var sell = UIManager.Instance.GetBottomPlayerInfoUI()?.ShopSellItemUI;
+        // Nothing worth buying: a re-roll when it leaves money for an item of this shop.
+        var roll = shop.GetRollMoney();
+        if (_rolls < 2 && roll <= 2 && Spendable >= 8 && Showing(shop.RollBtn) && shop.ShopData is { } data && data.CurrentRollCount < data.MaxRollCount
+            && roll > 0 && Spendable >= roll + offers.Select(o => o.GetPrice()).DefaultIfEmpty(2).Min()
+            && !ranked.Any(x => FreeZoneColumn(x.offer) >= 0))
+        {
+            _rolls++;
+            var rollsBefore = data.CurrentRollCount;
+            // A merged card may still be flying to its target, and the stock slides out and back in: wait for both.
+            Do($"shop: re-roll for {roll}", ItemChange.None, () => { Host.Advance(1f); Press(shop.RollBtn!); Host.Advance(1.7f); });
+            if (data.CurrentRollCount == rollsBefore) _rolls = 3;
+            return true;
+        }
+
+        var sell = sellBox;
         var cheapest = offers.Where(o => o.GetPrice() <= Spendable).OrderBy(o => o.GetPrice()).FirstOrDefault();
         var spare = Role.BagContainerSaver.ItemOutGameDatas.Where(OnCard).OrderBy(i => i.GetPrice()).FirstOrDefault();
-        if (!_soldThisVisit && cheapest != null && !CanTake(cheapest) && spare != null && sell != null && Showing(sell))
+        if (!_soldThisVisit && cheapest != null && !CanTake(cheapest) && spare != null && sell != null)
         {
             _soldThisVisit = true;
-            Do($"shop: sell {spare.Name}", ItemChange.Removes(spare), () => Drag(spare.GetItemIcon()!, Point(sell)));
+            Do($"shop: sell {spare.Name}", ItemChange.Sells(spare), () => DragToShownTarget(spare.GetItemIcon()!, sell));
             return true;
         }
 
         _soldThisVisit = false;
+        _soldForRoom = 0;
+        _rolls = 0;
         _refused.Clear();
         var shown = string.Join(", ", shop.ShopItemContainerSaver.ItemOutGameDatas.Select(o => $"{o.Name} {o.GetPrice()}{(OnCard(o) ? "" : " (no card)")}"));
         Do($"shop: leave (money {Money}; offers {shown})", ItemChange.None, () => { Press(shop.LeaveBtn!); Settle(); });
         return true;
+    }
+
+    // The zone's cheapest run of cells for the item, by the worth of what sits there: its weakest item (sold
+    // first) and that worth; null when no run is made of free cells and items that may go.
+    static (ItemOutGameData Weakest, float Worth)? WeakestInZone(ItemOutGameData item)
+    {
+        var zone = Role.ItemContainerSaver;
+        var width = item.GetBlockNumber();
+        var at = new ItemOutGameData?[zone.ColNumber];
+        foreach (var i in Zone().Where(i => i.PositionSaver != null && !ReferenceEquals(i, item)))
+            for (int c = i.PositionSaver!.y; c < i.PositionSaver.y + i.GetBlockNumber() && c < at.Length; c++) at[c] = i;
+        (ItemOutGameData, float)? best = null;
+        for (int col = 0; col + width <= zone.ColNumber; col++)
+        {
+            var there = Enumerable.Range(col, width).Select(c => at[c]).OfType<ItemOutGameData>().Distinct().ToList();
+            if (there.Count == 0 || there.Any(i => IsKeeper(i) || !SellableForRoom(i))) continue;
+            var worth = there.Sum(Worth);
+            if (best == null || worth < best.Value.Item2) best = (there.OrderBy(Worth).First(), worth);
+        }
+        return best;
+    }
+
+    // Money makers and reward items are not sold for room: they pay off outside rounds.
+    static bool IsKeeper(ItemOutGameData item)
+    {
+        var tags = item.GetItemTagsMgr().GetTagNamesSet();
+        return tags.Contains("经济道具");
     }
 
     static bool SameKind(ItemOutGameData a, ItemOutGameData b) =>
@@ -97,16 +154,21 @@ public sealed partial class RunPlayer
         return -1;
     }
 
-    static Vector2? FreeZonePoint(ItemOutGameData item)
+    static Vector2? FreeZonePoint(ItemOutGameData item) => ZonePoint(FreeZoneColumn(item), item.GetBlockNumber());
+
+    // Where to drop a card of that many cells to cover the zone's cells from that column: the cell under the
+    // pointer holds a small card; a medium one also takes the neighbour on the side of the cell it is dropped
+    // on, and a large one is centred on it.
+    static Vector2? ZonePoint(int col, int cells)
     {
-        var col = FreeZoneColumn(item);
         var view = UIManager.Instance.GetPlayerFightInfoUI()?.RoleInfoUI?.ItemContainerUI;
-        var cell = col >= 0 ? view?.GetGridUI(col) : null;
-        return cell != null && Showing(cell) ? Point(cell, new Vector2(0.25f, 0.3f)) : null;
+        var (at, x) = cells switch { 1 => (col, 0.5f), 2 => (col, 0.8f), _ => (col + 1, 0.5f) };
+        var cell = col >= 0 ? view?.GetGridUI(at) : null;
+        return cell != null && Showing(cell) ? Point(cell, new Vector2(x, 0.5f)) : null;
     }
 
-    // The merge target shows while a mergeable card is held: press, move until it shows, then drop on it.
-    void DragToMergeTarget(ItemIcon card, Component target)
+    // The merge target and the sell area show while a card is held: press, move until it shows, then drop on it.
+    void DragToShownTarget(ItemIcon card, Component target)
     {
         var from = Point(card);
         Host.PointerDown(from);

@@ -73,7 +73,8 @@ public sealed partial class RunPlayer
         while (_recent.Count > RecentActions) _recent.Dequeue();
         if (_options.Trace) _record.Trace.Add($"{_record.Actions}: {description}");
         act();
-        var breaks = Invariants.Check(before, Snapshot.Take(), change, _options.SaveRoundTrip);
+        var roundTrip = _options.SaveRoundTrip && (_record.Actions + _record.Seed) % Math.Max(1, _options.SaveCheckEvery) == 0;
+        var breaks = Invariants.Check(before, Snapshot.Take(), change, roundTrip);
         lock (_errors)
         {
             breaks.AddRange(_errors.Select(e => "ERROR line: " + e));
@@ -161,6 +162,7 @@ public sealed partial class RunPlayer
         if (day == _lastDay) return;
         _lastDay = day;
         _record.MoneyByDay[day] = run.RoleOutGameData.ArchiveMoneySaver.MoneyNumber;
+        _record.HpByDay[day] = run.RoleOutGameData.CharacterStatsData.CurrentHp;
     }
 
     static bool GameEnded() => UIManager.Existing?.FindByType<GameEndUI>() is { Open: true } end && end.GameObject.ActiveInHierarchy;

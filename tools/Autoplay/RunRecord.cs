@@ -11,6 +11,10 @@ public sealed class RunRecord
     public int Actions { get; set; }
     /// <summary>Per day (1-based): the best round score and the round's target.</summary>
     public SortedDictionary<int, (long Score, long Target)> Rounds { get; } = new();
+    /// <summary>Per day (1-based): the share of the dinner's round time used when it ended (1 at time-up).</summary>
+    public SortedDictionary<int, float> DinnerTimeUsed { get; } = new();
+    /// <summary>Hit points at the start of each day (1-based).</summary>
+    public SortedDictionary<int, float> HpByDay { get; } = new();
     /// <summary>Money at the start of each day (1-based).</summary>
     public SortedDictionary<int, long> MoneyByDay { get; } = new();
     public List<string> FinalItems { get; } = new();

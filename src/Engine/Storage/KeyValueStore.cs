@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Unicode;
 
 namespace Engine;
 
@@ -234,6 +235,23 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
+    /// Stores UTF-8 text under <paramref name="key"/> as <see cref="SetString"/> stores the same text given as a
+    /// string: the same bytes, type and durability.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlyMemory<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Utf8.IsValid(utf8.Span)) throw new ArgumentException($"The text for '{key}' is not UTF-8", nameof(utf8));
+        Write(key, () =>
+        {
+            // Lets go of SQLite's copy of the text afterwards.
+            try { _set.Bind(1, key).Bind(2, utf8.Span).Bind(3, TypeString).Run(); }
+            finally { _set.ClearBindings(); }
+            _changedBy[key] = ++_changes;
+        });
+    }
+
+    /// <summary>
     /// A mark of the last write of <paramref name="key"/> through this store, 0 when unknown. While it stays the mark
     /// a caller saw after its own write, the key still holds what that caller wrote.
     /// </summary>
@@ -389,6 +407,7 @@ public static class KeyValue
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static void SetString(string key, string? value) => Store.SetString(key, value);
+    public static void SetUtf8String(string key, ReadOnlyMemory<byte> utf8) => Store.SetUtf8String(key, utf8);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);

@@ -88,6 +88,12 @@ internal sealed class SqliteDb : IDisposable
             return this;
         }
 
+        public Statement Bind(int index, ReadOnlySpan<byte> utf8)
+        {
+            _owner.Check(raw.sqlite3_bind_text(_stmt, index, utf8));
+            return this;
+        }
+
         public Statement Bind(int index, int value)
         {
             _owner.Check(raw.sqlite3_bind_int(_stmt, index, value));
@@ -113,6 +119,9 @@ internal sealed class SqliteDb : IDisposable
         }
 
         public void Reset() => raw.sqlite3_reset(_stmt);
+
+        /// <summary>Drops the bound values, and SQLite's copies of them.</summary>
+        public void ClearBindings() => raw.sqlite3_clear_bindings(_stmt);
 
         public bool IsNull(int column) => raw.sqlite3_column_type(_stmt, column) == raw.SQLITE_NULL;
         public string Text(int column) => raw.sqlite3_column_text(_stmt, column).utf8_to_string();

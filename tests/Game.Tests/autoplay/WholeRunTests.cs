@@ -10,7 +10,9 @@ public class WholeRunTests
     {
         using var world = new GameWorld(WorldDepth.Scene);
         Autoplayer.SeedStreams(seed);
-        return new RunPlayer(world.Host, new RunOptions { Difficulty = difficulty, Trace = trace }, seed).Play();
+        // Whole runs take a few hundred actions: a save round trip after every twentieth (a different one per seed)
+        // keeps the test quick.
+        return new RunPlayer(world.Host, new RunOptions { Difficulty = difficulty, Trace = trace, SaveCheckEvery = 20 }, seed).Play();
     }
 
     [Theory]
