@@ -105,6 +105,7 @@ public class GameApp : Behaviour
             loadGameUI?.Init();
             loadGameUI?.SetText("初始化配置表", 0f);
             LoadDataManager.Instance.Init();
+            GiveBackLoadingMemory(); // reading the tables leaves most of the start-up's garbage
             await FrameAwait.NextFrame();
             await FrameAwait.Yield();
             await FrameAwait.Yield();
@@ -155,13 +156,23 @@ public class GameApp : Behaviour
     public void ShowInitUI()
     {
         Log.Info(UIManager.SetTextColor("显示初始UI", new Color(0f, 0.5f, 0f, 0.5f)));
+        GiveBackLoadingMemory(); // before the title adds its own
         UIManager.Instance.ShowUIByType<EnterGameUI>(UIType.TopFrontUI)?.Init(_ => { }, false);
         EngineRuntime.Current.OnNextFramePresented(() =>
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}：进程启动后 {1:F3} 秒", TitleDrawnLog, Application.SecondsSinceProcessStart));
-            // What loading and the first screens freed natively goes back to the system.
-            NativeHeap.Trim();
+            // What building and drawing the title left; headless, what loading freed natively.
+            if (EngineRuntime.Current.IsHeadless) NativeHeap.Trim();
+            else FreeMemory.GiveBack();
         });
+    }
+
+    // The window's resident peak came while loading and the title were built: the collector kept the regions
+    // loading had emptied and took fresh ones for the next work. A blocking full collection at these three points
+    // (about 10 ms each) hands them back first. Headless runs and tests need not pay it.
+    static void GiveBackLoadingMemory()
+    {
+        if (!EngineRuntime.Current.IsHeadless) FreeMemory.GiveBack();
     }
 
     public void InitPreloadData() => PreLoadResourceManager.Instance?.Init();
