@@ -8,7 +8,7 @@ namespace Engine;
 public static class FreeMemory
 {
     /// <summary>A blocking, compacting full collection that decommits the free regions, then a native trim.
-    /// Costs a few milliseconds with the start-up's small live heap; call it only where loading has ended.</summary>
+    /// Costs a few milliseconds with the start-up's small live heap; call it where a loading step has ended.</summary>
     public static void GiveBack()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
