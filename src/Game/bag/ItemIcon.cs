@@ -150,7 +150,8 @@ public partial class ItemIcon : UIBase
         if (item == null) return;
         ShowFace();
         SetSize();
-        if (MainSingleItemGridUI?.ItemContainerUI is { } view)
+        // A view rebuilt during a flip gives the item another card; this one, a hidden spare now, keeps off its cells.
+        if (MainSingleItemGridUI?.ItemContainerUI is { } view && item.GetItemIcon() == this)
         {
             var cells = view.GetItemPosSingleItemGridUIs(item);
             if (cells.Count > 0)

@@ -68,6 +68,28 @@ public class DropTests
         t.AssertConsistent();
     }
 
+    [Theory]
+    // bag column, zone column of two medium items changing places, height of the drop over the cell
+    [InlineData(0, 3, 0.3f)]
+    [InlineData(0, 0, 0.3f)]
+    [InlineData(8, 3, 0.3f)]
+    [InlineData(4, 1, 0.3f)]
+    [InlineData(0, 3, 0.5f)]
+    [InlineData(0, 3, 0.7f)]
+    [InlineData(8, 3, 0.7f)]
+    public void TwoMediumCardsChangePlacesAcrossTheBagAndTheZone(int bagColumn, int zoneColumn, float height)
+    {
+        using var t = new BagTable();
+        var fromBag = t.Own(t.Bag, "中", bagColumn);
+        var fromZone = t.Own(t.Zone, "中", zoneColumn, ObjectRarity.白银);
+        t.OpenBag();
+        t.Drag(t.Card(fromBag), GameWorld.ScreenPoint(t.ZoneView.GetGridUI(zoneColumn)!, new Vector2(0.8f, height)));
+        Assert.Equal($"中@{zoneColumn}", Layout(t.Zone));
+        Assert.Same(fromBag, Assert.Single(t.Zone.ItemOutGameDatas));
+        Assert.Same(fromZone, Assert.Single(t.Bag.ItemOutGameDatas));
+        t.AssertConsistent();
+    }
+
     [Fact]
     public void MovingABagCardOntoFreeZoneCellsRaisesTheMoveTwice()
     {
@@ -172,6 +194,19 @@ public class DropTests
         Assert.Equal("小@0 刀@1", Layout(t.Zone));
         Assert.Empty(t.Bag.ItemOutGameDatas);
         Assert.Null(tomato.GetItemContainerSaver());
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void ACardFlipStillRunningWhenTheViewIsRebuiltLeavesTheItemToItsNewCard()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Zone, "中", 3);
+        t.OpenBag();
+        t.Card(item).DoUpdateInfoAnimation(false, null, null, true);
+        t.World.Step(5);
+        t.ZoneView.ShowInfo();
+        t.World.Advance(1.5f);
         t.AssertConsistent();
     }
 
