@@ -176,8 +176,11 @@ public class DropTests
         t.AssertConsistent(stock);
     }
 
-    [Fact]
-    public void ACellFreedByADestroyingEffectTakesADropWithoutBringingTheDestroyedItemBack()
+    [Theory]
+    // whether the destroyed item's card is in the middle of a flip (a property it just gained)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACellFreedByADestroyingEffectTakesADropWithoutBringingTheDestroyedItemBack(bool flipping)
     {
         using var t = new BagTable();
         t.World.Item("番茄", tags: ItemTag.食材).InitValues = "<分数>[1]";
@@ -188,8 +191,13 @@ public class DropTests
         var knife = t.Own(t.Zone, "刀", 1);
         var item = t.Own(t.Bag, "小", 0);
         t.OpenBag();
+        if (flipping) t.Card(tomato).DoUpdateInfoAnimation(false, null, null, true);
+        t.World.Step(5);
         knife.GetItemSkill()!.GetBaseCommonEffectDataMgr()!.EffectDataList[0].CommonEffectBase!.DoEffect();
+        t.World.Advance(1.5f);
         Assert.Equal("刀@1", Layout(t.Zone));
+        // The hidden card is reused for another item later: no half-turned flip stays on it.
+        Assert.Equal((Vector3.One, Vector3.Zero), (t.Card(tomato).Transform.LocalScale, t.Card(tomato).Transform.LocalEulerAngles));
         t.Drag(t.Card(item), BagTable.Cell(t.ZoneView, 0));
         Assert.Equal("小@0 刀@1", Layout(t.Zone));
         Assert.Empty(t.Bag.ItemOutGameDatas);
