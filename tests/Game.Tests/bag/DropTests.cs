@@ -126,6 +126,27 @@ public class DropTests
     }
 
     [Theory]
+    // sold from the zone (the gained item takes its cell) or from the bag
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnItemGainedBySellingAnotherShowsOnTheZoneAtOnce(bool fromZone)
+    {
+        using var t = new BagTable();
+        t.World.Item("团").Effects.Add(EffectWorld.Line(CommonEffectType.获得物品, "[出售此物品时]获得[{1}件{小型}]物品", CommonEffectActionType.装备事件));
+        t.World.Catalogue();
+        var sold = t.Own(fromZone ? t.Zone : t.Bag, "团", 0);
+        sold.ActivateItemSkill();
+        t.Own(t.Zone, "中", 1);
+        t.OpenBag();
+        t.ClearLog();
+        t.Drag(t.Card(sold), BagTable.ZonePoint(t.Bottom.ShopSellItemUI!));
+        Assert.Equal(2, t.Zone.ItemOutGameDatas.Count);
+        Assert.DoesNotContain(sold, t.Zone.ItemOutGameDatas);
+        Assert.DoesNotContain(t.World.Capture.Messages(LogLevel.Error), m => m.Contains("[ItemIconSlot]", StringComparison.Ordinal));
+        t.AssertConsistent();
+    }
+
+    [Theory]
     // money, bought, sound
     [InlineData(100, true, "买东西")]
     [InlineData(0, false, "放置")]
