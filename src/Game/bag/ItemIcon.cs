@@ -107,6 +107,8 @@ public partial class ItemIcon : UIBase
         ItemFightResultUI?.HideInfo();
         if (CoolDownFillImg != null) CoolDownFillImg.FillAmount = 0f;
         if (CoolDownText != null) CoolDownText.Text = "";
+        // The item this card showed before lets go of it: a pointer aimed at that item's card would take this one.
+        if (ItemOutGameData != null && ItemOutGameData != itemOutGameData && ItemOutGameData.GetItemIcon() == this) ItemOutGameData.SetItemIcon(null);
         ItemOutGameData = itemOutGameData;
         Name = itemOutGameData.Name;
         MainSingleItemGridUI = singleItemGridUI;

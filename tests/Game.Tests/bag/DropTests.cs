@@ -240,6 +240,20 @@ public class DropTests
     }
 
     [Fact]
+    public void ACardShowingAnotherItemIsNoLongerTheFirstItemsCard()
+    {
+        using var t = new BagTable();
+        var first = t.Own(t.Zone, "小", 0);
+        t.OpenBag();
+        var card = t.Card(first);
+        t.Zone.ItemOutGameDatas.Remove(first);
+        var second = t.Own(t.Zone, "小2", 0);
+        t.ZoneView.ShowInfo();
+        Assert.Same(card, second.GetItemIcon());
+        Assert.Null(first.GetItemIcon());
+    }
+
+    [Fact]
     public void ARejectedDropSendsTheCardBackAndRaisesNothing()
     {
         using var t = new BagTable();
