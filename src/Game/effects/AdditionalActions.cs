@@ -43,11 +43,9 @@ public class AdditionalActions
         }
     }
 
-    // This set's list, else the run's list of the text: a run-wide timing such as 回合开始时 is no fault of the
-    // set, so only the run's lookup warns, and only when neither knows the text.
-    ItemRoleActionList? FindList(string? eventTiming) => IsItemTiming(eventTiming)
-        ? GetItemRoleActionListByTiming(eventTiming)
-        : GloballyActionManager.Instance.GetGloballyActions()?.GetItemRoleActionListByTiming(eventTiming);
+    // This set's list, else the run's list of the text (both warn when they do not know it).
+    ItemRoleActionList? FindList(string? eventTiming) =>
+        GetItemRoleActionListByTiming(eventTiming) ?? GloballyActionManager.Instance.GetGloballyActions()?.GetItemRoleActionListByTiming(eventTiming);
 
     public void AddActionByString(string eventTiming, MAction<ItemOutGameData> action)
     {

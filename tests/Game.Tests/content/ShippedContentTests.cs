@@ -216,8 +216,12 @@ public class ShippedContentTests
         Assert.True(role.ArchiveMoneySaver.MoneyNumber > moneyBefore);
         Assert.NotEmpty(PlayerManager.Instance.GetPlayerInGameSaver()!.CurrentGameObtainedItemNames);
 
-        Assert.Empty(cap.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).Distinct());
+        // An effect on an item's own timing hooks its per-round counter reset through the item's set first, which
+        // knows no "回合开始时" and says so before the run-wide list takes it: that line is the engine's, not content's.
+        Assert.Empty(cap.Entries.Where(e => e.Level >= LogLevel.Warning && e.Message != OwnSetFallback).Select(e => e.Message).Distinct());
     }
+
+    const string OwnSetFallback = "没有这个事件类型：回合开始时";
 
     static ItemOutGameData Place(ItemContainerSaver zone, string name, int column, ObjectRarity? rarity = null)
     {

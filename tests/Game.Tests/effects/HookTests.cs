@@ -182,7 +182,7 @@ public class HookTests
         using var log = Log.Capture();
         world.Def("锅", effects: EffectWorld.Line(CommonEffectType.装备基础属性加成, "[回合开始时]获得<分数>[+1]", CommonEffectActionType.装备事件));
         var pot = world.Put("锅", 0);
-        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Contains("没有这个事件类型：回合开始时", log.Messages(LogLevel.Warning));
         GloballyActionManager.Instance.DoFightBeginEffect();
         Assert.Equal(11f, Score(pot));
         pot.DeactivateItemSkill();

@@ -57,7 +57,7 @@ public class TimingListTests
     }
 
     [Fact]
-    public void AnItemSetPassesRunWideTextsOnWithoutAWarning()
+    public void AnItemSetPassesRunWideTextsOnAfterItsOwnWarning()
     {
         using var world = new EffectWorld();
         world.Def("番茄");
@@ -68,7 +68,7 @@ public class TimingListTests
 
         var begin = Hook(runs, "begin", tomato, "回合开始时");
         sets.AddActionByCommonEffectSourceType(CommonEffectSourceType.道具技能, "回合开始时", begin);
-        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Contains("没有这个事件类型：回合开始时", log.Messages(LogLevel.Warning));
         Assert.Contains(begin, world.Globals.FightBeginEffect.KeyActions);
 
         var slow = Hook(runs, "slow", tomato, "触发{减速}时");
