@@ -54,6 +54,42 @@ public class CardWidgetTests
     }
 
     [Fact]
+    public void BadgeNumbersKeepTheirSizeBesideTheIconOnTheScaledDownShopRow()
+    {
+        using var t = new BagTable();
+        var stock = t.OpenShop("小");
+        var item = stock.ItemOutGameDatas[0];
+        foreach (var type in ItemIconPropertiesUI.ShowInfoTypes.Take(3))
+            item.TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, type, 3, PropertyDataValueType.Add, false);
+        var card = t.Card(item);
+        card.ItemIconPropertiesUI!.ShowInfo(true);
+        t.World.Step();
+        Assert.True(t.ShopView.Transform.LocalScale.X < 0.9f, "the eleven-cell row is drawn smaller than the zone");
+        AssertReadable(card, minHeight: ItemIconPropertiesUI.BadgeHeight * 0.95f);
+
+        // Bought into the full-size zone, the badges drop back to their own size.
+        t.Drag(card, BagTable.Cell(t.ZoneView, 0));
+        var bought = t.Zone.ItemOutGameDatas.Single();
+        t.World.Step();
+        AssertReadable(t.Card(bought), minHeight: ItemIconPropertiesUI.BadgeHeight * 0.95f, maxHeight: ItemIconPropertiesUI.BadgeHeight * 1.05f);
+    }
+
+    // Badges inside the card face, each drawn at least this tall on the canvas, its icon clear of its number.
+    static void AssertReadable(ItemIcon card, float minHeight, float maxHeight = float.MaxValue)
+    {
+        var face = card.RectTransform!.WorldRect;
+        foreach (var badge in card.ItemIconPropertiesUI!.ItemProperties.Values.Where(b => b.GameObject.ActiveSelf))
+        {
+            var r = ((RectTransform)badge.Transform).WorldRect;
+            Assert.True(r.XMin >= face.XMin - 0.01f && r.XMax <= face.XMax + 0.01f, $"{badge.ItemPropertyType} {r} outside the card {face}");
+            Assert.InRange(r.Height, minHeight, maxHeight);
+            var icon = ((RectTransform)badge.IconImg!.Transform).WorldRect;
+            var digits = ((RectTransform)badge.Text!.Transform).WorldRect;
+            Assert.True(icon.XMax <= digits.XMin, $"{badge.ItemPropertyType}: icon {icon} reaches over the number {digits}");
+        }
+    }
+
+    [Fact]
     public void PipsLightTheChargesAndShowUpToTheMaximum()
     {
         using var t = new BagTable();
