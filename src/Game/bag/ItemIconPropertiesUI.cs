@@ -44,7 +44,7 @@ public class ItemIconPropertiesUI : UIBase
         FitBadges(shown);
     }
 
-    public const float MaxBoost = 1.6f;
+    public const float MaxBoost = 1.3f;
     int _shown;
     float _boost = 1f;
     Transform? _cardParent;
@@ -75,7 +75,7 @@ public class ItemIconPropertiesUI : UIBase
         return scale >= 1f || scale <= 0f ? 1f : MathF.Min(1f / scale, MaxBoost);
     }
 
-    public const float BadgeWidth = 64f, BadgeHeight = 34f, BadgeIconSize = 26f, RowWidth = 140f;
+    public const float BadgeWidth = 68f, BadgeHeight = 34f, BadgeIconSize = 26f, RowWidth = 140f;
 
     /// <summary>
     /// Badges keep their full width while they fit across the card and share it evenly beyond that (three on a small

@@ -47,7 +47,9 @@ public class SingleItemIconPropertyUI : UIBase
         if (Transform is not RectTransform rt || (_fitted && rt.SizeDelta == new Vector2(width, height))) return;
         _fitted = true;
         rt.SizeDelta = new Vector2(width, height);
-        var icon = MathF.Min(maxIcon, MathF.Min(height - 6, width * 0.42f));
+        // Three badges on a small card leave no room for both: the number wins, the badge's colour still names it.
+        var icon = width < MinWidthWithIcon ? 0f : MathF.Min(maxIcon, MathF.Min(height - 6, width * 0.42f));
+        IconImg?.GameObject.SetActive(icon > 0);
         if (IconImg?.Transform is RectTransform iconRect)
         {
             iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0, 0.5f);
@@ -60,11 +62,12 @@ public class SingleItemIconPropertyUI : UIBase
             textRect.AnchorMin = textRect.AnchorMax = new Vector2(1, 0.5f);
             textRect.Pivot = new Vector2(1, 0.5f);
             textRect.AnchoredPosition = new Vector2(-Pad, 0);
-            textRect.SizeDelta = new Vector2(MathF.Max(0, width - icon - 3 * Pad), height - 2);
+            textRect.SizeDelta = new Vector2(MathF.Max(0, width - icon - (icon > 0 ? 3 : 2) * Pad), height - 2);
         }
     }
 
     const float Pad = 2f;
+    public const float MinWidthWithIcon = 48f;
     bool _fitted;
 
     public void SetNumber(float number, bool isInit, bool forceRefresh)
