@@ -87,7 +87,7 @@ public sealed partial class RunPlayer
             _rolls++;
             var rollsBefore = data.CurrentRollCount;
             // A merged card may still be flying to its target, and the stock slides out and back in: wait for both.
-            Do($"shop: re-roll for {roll}", ItemChange.None, () => { Host.Advance(1f); Press(shop.RollBtn!); Host.Advance(1.7f); });
+            Do($"shop: re-roll for {roll}", ItemChange.None, () => { Host.Advance(2.5f); Press(shop.RollBtn!); Host.Advance(1.7f); });
             if (data.CurrentRollCount == rollsBefore) _rolls = 3;
             return true;
         }
