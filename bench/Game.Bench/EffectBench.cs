@@ -36,9 +36,19 @@ static class EffectBench
         Console.WriteLine($"zone: {string.Join(" ", zone.Select(i => i.Name))}");
 
         const int runs = 200;
-        // Warm-up rounds first, so the figures are of compiled code rather than of the JIT's first tiers.
         for (var r = 0; r < 20; r++) Rehook(zone);
-        for (var r = 0; r < 10; r++) Round(zone);
+        for (var r = 0; r < 10; r++) Round(host, zone);
+        // The first rounds run code the JIT has not optimised yet; shown apart, so the goal row is of compiled code.
+        var firstRounds = new double[runs / 4];
+        for (var r = 0; r < firstRounds.Length; r++) firstRounds[r] = Round(host, zone).ms;
+        // The optimising tiers replace code in the background, counted by calls and delayed while new code appears:
+        // keep playing until they are done rather than for a fixed count, which a loaded machine would outrun.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 3)
+        {
+            Rehook(zone);
+            Round(host, zone);
+        }
         var rehook = new double[runs];
         var releases = new double[runs / 4];
         for (var r = 0; r < runs; r++)
@@ -47,10 +57,17 @@ static class EffectBench
             Rehook(zone);
             rehook[r] = sw.Elapsed.TotalMilliseconds;
         }
-        for (var r = 0; r < releases.Length; r++) releases[r] = Round(zone);
+        long allocated = 0;
+        for (var r = 0; r < releases.Length; r++)
+        {
+            (releases[r], var bytes) = Round(host, zone);
+            allocated += bytes;
+        }
         Console.WriteLine("| operation | median ms | p95 ms | goal ms |");
         Console.WriteLine($"| re-hook the zone | {Percentile(rehook, 0.5),9:F3} | {Percentile(rehook, 0.95),6:F3} | 10 |");
         Console.WriteLine($"| 1,000 releases   | {Percentile(releases, 0.5),9:F3} | {Percentile(releases, 0.95),6:F3} | 10 |");
+        Console.WriteLine($"1,000 releases allocate {allocated / releases.Length / 1024.0:F0} KB; in the first rounds after start " +
+                          $"(code still being optimised, so it varies from run to run) they take {Percentile(firstRounds, 0.5):F3} ms (median)");
     }
 
     // What a continued run does for its zone: every item's effects undone and done again, then each position change.
@@ -60,10 +77,12 @@ static class EffectBench
         GloballyActionManager.Instance.DoAllItemChangePosEffect();
     }
 
-    // One round: its start, 1,000 releases round-robin over the zone with the timings a release raises (timed), its end.
-    static double Round(List<ItemOutGameData> zone)
+    // One round: its start, 1,000 releases round-robin over the zone with the timings a release raises (timed), its
+    // end, and a second of frames in which the round's flights land and their projectiles go back to the pool.
+    static (double ms, long bytes) Round(HeadlessHost host, List<ItemOutGameData> zone)
     {
         GloballyActionManager.Instance.DoFightBeginEffect();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < 1000; i++)
         {
@@ -74,8 +93,10 @@ static class EffectBench
             GloballyActionManager.Instance.DoUseXEffect(item);
         }
         var elapsed = sw.Elapsed.TotalMilliseconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         foreach (var item in zone) item.OnRoundEnd();
-        return elapsed;
+        host.Advance(1f);
+        return (elapsed, bytes);
     }
 
     static double Percentile(double[] values, double p)

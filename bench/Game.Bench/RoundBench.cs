@@ -1,24 +1,95 @@
 using System.Diagnostics;
+using System.Numerics;
 using Engine;
 
 namespace Game.Bench;
 
 /// <summary>
 /// The busiest round frame: the equipment zone widened to its ten cells, each holding an active card at its shortest
-/// cool-down that fires ten releases, so every projectile, hit number and trail of a round is live at once.
+/// cool-down that fires ten releases with half of them critical, so every projectile, trail and floating hit number
+/// of a round is live at once. The draw phase runs into a backend that only counts, so the frame's CPU work of the
+/// UI walk, meshes and text is measured too (the GPU's share of the window is not).
 /// </summary>
 static class RoundBench
 {
     static readonly string[] SmallItems = { "番茄", "鸡蛋", "瘦肉" };
 
+    const int Warmup = 300;
+    const int Frames = 600;
+
     public static void Run()
     {
-        Console.WriteLine("== round (busiest frame, headless CPU)");
+        Console.WriteLine("== round (busiest frame, headless CPU with the draw walk)");
         using var game = new BenchGame();
+        var draws = new CountingDraws();
+        game.Host.Runtime.SetService<IDrawContext>(draws);
+        game.Host.Runtime.DrawEnabled = true;
+        // A first save shows the one-time tutorials, whose overlay holds the round's clock.
+        var tutorials = ArchiveManager.Instance.GetArchiveSaver()?.ArchiveTutorialSaver;
+        if (tutorials != null)
+            foreach (var name in tutorials.TutorialShowRecord.Keys.ToList()) tutorials.DoneShowTutorial(name);
         var panda = CharacterManager.Instance.GetArchiveCharacterSaver()!.SingleCharacterSavers[0];
         PlayerManager.Instance.EnterGame(true, panda, 0);
         game.Host.Advance(0.5f);
         var role = CharacterManager.Instance.GetMainRoleOutGameData()!;
+        FillZone(role);
+        UIManager.Instance.GetPlayerFightInfoUI()!.RoleInfoUI!.Init(role);
+        var host = UIManager.Instance.GetAboveTotalUI()!;
+        game.Host.StepUntil(() => !host.IsTransitioning);
+        var round = host.SwitchMainUI<FightTargetUI>()!;
+        round.Init(new SingleSelectEventSaver(2, null, 100_000_000, 0, false, null, true));
+        game.Host.StepUntil(() => !host.IsTransitioning);
+        round.OnClickBeginRoundBtn();
+        game.Host.Step(Warmup);
+        // Loading the tables and templates filled the oldest generation: collect it now, so the frames measured carry
+        // the round's own collections, not one that loading left due.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var wall = new double[Frames];
+        var cpu = new double[Frames];
+        int flights = 0, words = 0;
+        long triangles = 0;
+        var collections = GC.CollectionCount(0);
+        var older = (GC.CollectionCount(1), GC.CollectionCount(2));
+        var paused = GC.GetTotalPauseDuration();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < Frames; f++)
+        {
+            draws.Triangles = 0;
+            var cpuStart = ThreadCpu.Milliseconds();
+            var sw = Stopwatch.StartNew();
+            game.Host.Step(1);
+            wall[f] = sw.Elapsed.TotalMilliseconds;
+            cpu[f] = ThreadCpu.Milliseconds() - cpuStart;
+            flights = Math.Max(flights, AnimationManager.Instance.FlightsInAir);
+            words = Math.Max(words, LiveHitNumbers());
+            triangles = Math.Max(triangles, draws.Triangles);
+        }
+        collections = GC.CollectionCount(0) - collections;
+        older = (GC.CollectionCount(1) - older.Item1, GC.CollectionCount(2) - older.Item2);
+        paused = GC.GetTotalPauseDuration() - paused;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        var releases = role.ItemContainerSaver.ItemOutGameDatas.Sum(i =>
+            i.ItemFightResultRecorder.SingleItemFightResultRecorders.FirstOrDefault(e => e.Name == ItemFightResultRecorder.UseCountName)?.Value ?? 0);
+        Console.WriteLine($"| frames measured (after {Warmup} to fill the screen) | {Frames,8} |");
+        Console.WriteLine($"| cards firing | {FightManager.Instance.GetZoneItemIcons().Count,8} |");
+        Console.WriteLine($"| releases since the round began | {releases,8} |");
+        Console.WriteLine($"| round score | {round.FightRecorderSaver!.FinalValue,8:F0} |");
+        Console.WriteLine($"| most projectiles in flight | {flights,8} |");
+        Console.WriteLine($"| most hit numbers showing | {words,8} |");
+        Console.WriteLine($"| most triangles drawn in a frame | {triangles,8} |");
+        Row("frame, thread CPU", cpu);
+        Row("frame, wall clock", wall);
+        Console.WriteLine($"| frames over 2 ms CPU | {cpu.Count(t => t > 2),8} |");
+        Console.WriteLine($"| collections meanwhile (gen 1, gen 2 of them), their pauses | {collections,8} ({older.Item1}, {older.Item2}) | {paused.TotalMilliseconds:F1} ms |");
+        Console.WriteLine($"| allocated per frame | {allocated / Frames / 1024.0,8:F1} KB |");
+        if (releases == 0) Console.WriteLine("| WARNING: no card fired; the figures are of an idle round |");
+    }
+
+    static void FillZone(RoleOutGameData role)
+    {
         role.TotalRolePropertyData.AddValue(RolePropertyType.ItemZoneGridNumber, 10, PropertyDataValueType.Add, PropertyBaseDataType.BaseData, false);
         role.ItemContainerSaver.SetColNumber(10);
         role.ItemContainerSaver.UpdateEmptyGrid();
@@ -33,40 +104,27 @@ static class RoundBench
             p.AddValue(PropertyBaseDataType.InGameData, ItemPropertyType.Critical, 50, PropertyDataValueType.Add);
             item.ItemStateData.SetMaxCoolDown();
         }
-        UIManager.Instance.GetPlayerFightInfoUI()!.RoleInfoUI!.Init(role);
-        var round = UIManager.Instance.GetAboveTotalUI()!.SwitchMainUI<FightTargetUI>()!;
-        round.Init(new SingleSelectEventSaver(2, null, 100_000_000, 0, false, null, true));
-        game.Host.Advance(0.5f);
-        round.OnClickBeginRoundBtn();
-        game.Host.Step(300);
+    }
 
-        const int frames = 600;
-        var times = new double[frames];
-        var busiest = 0;
-        var collections = GC.CollectionCount(0);
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < frames; f++)
-        {
-            var sw = Stopwatch.StartNew();
-            game.Host.Step(1);
-            times[f] = sw.Elapsed.TotalMilliseconds;
-            busiest = Math.Max(busiest, AnimationManager.Instance.FlightsInAir);
-        }
-        collections = GC.CollectionCount(0) - collections;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var over = times.Count(t => t > 2);
-        Array.Sort(times);
-        Console.WriteLine($"| frames measured | {frames,8} |");
-        Console.WriteLine($"| cards firing | {FightManager.Instance.GetZoneItemIcons().Count,8} |");
-        Console.WriteLine($"| most projectiles in flight | {busiest,8} |");
-        var releases = role.ItemContainerSaver.ItemOutGameDatas.Sum(i => i.ItemFightResultRecorder.SingleItemFightResultRecorders.FirstOrDefault(e => e.Name == ItemFightResultRecorder.UseCountName)?.Value ?? 0);
-        Console.WriteLine($"| releases | {releases,8} |");
-        Console.WriteLine($"| round score | {round.FightRecorderSaver!.FinalValue,8:F0} |");
-        Console.WriteLine($"| mean frame | {times.Average(),8:F3} ms |");
-        Console.WriteLine($"| 95th percentile frame | {times[(int)(frames * 0.95)],8:F3} ms |");
-        Console.WriteLine($"| slowest frame | {times[^1],8:F3} ms |");
-        Console.WriteLine($"| frames over 2 ms | {over,8} |");
-        Console.WriteLine($"| gen-0 collections meanwhile | {collections,8} |");
-        Console.WriteLine($"| allocated per frame | {allocated / frames / 1024.0,8:F1} KB |");
+    static int LiveHitNumbers() =>
+        JumpWordManager.Instance.MDmgNumberMgr is { } numbers ? numbers.GetComponentsInChildren<DmgNumberPopup>().Length : 0;
+
+    static void Row(string what, double[] times)
+    {
+        var sorted = times.Order().ToArray();
+        Console.WriteLine($"| {what}: median / 95th percentile / worst | {sorted[sorted.Length / 2],6:F3} / {sorted[(int)(sorted.Length * 0.95)],6:F3} / {sorted[^1],6:F3} ms |");
+    }
+
+    /// <summary>A backend that draws nothing and counts the triangles it is given.</summary>
+    sealed class CountingDraws : IDrawContext
+    {
+        public long Triangles;
+        public void BeginCanvas(Matrix3x2 worldToScreen) { }
+        public void EndCanvas() { }
+        public void DrawTriangles(Texture? texture, ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices) => Triangles += indices.Length / 3;
+        public void PushClipRect(Rect worldRect) { }
+        public void PopClipRect() { }
+        public void PushMaterial(Material? material) { }
+        public void PopMaterial() { }
     }
 }

@@ -15,7 +15,7 @@ static class RunSaveBench
         for (int i = 0; i < 40 && role.AddItem(new ItemOutGameData(names[i % names.Count], null, null, null, false, null)); i++) { }
         var archive = ArchiveManager.Instance.GetArchiveSaver()!;
         archive.SaveArchivePlayerInGameSaver();
-        int bytes = Engine.KeyValue.GetString(nameof(ArchivePlayerInGameSaver)).Length;
+        int chars = Engine.KeyValue.GetString(nameof(ArchivePlayerInGameSaver)).Length;
         // Changed before each write, as between two hours; then saved again unchanged, as several callers in a frame do.
         var run = archive.ArchivePlayerInGameSaver!.PlayerInGameSaver!;
         var changed = BenchGame.Time(100, () => { run.GameScore++; archive.SaveArchivePlayerInGameSaver(); });
@@ -33,13 +33,24 @@ static class RunSaveBench
         var innerText = SaveJson.Write(archive.ArchivePlayerInGameSaver);
         var wrapper = BenchGame.Time(100, () => SaveJson.WriteToken(new Newtonsoft.Json.Linq.JObject { [key] = innerText }));
         var wrapped = BenchGame.Time(100, () => SaveJson.WriteWrapped(key, archive.ArchivePlayerInGameSaver));
+        var serializer = BenchGame.Time(100, () => SaveJson.WriteWithSerializer(archive.ArchivePlayerInGameSaver));
+        // The steps of the write as the section save makes them: the wrapped record as bytes into a kept buffer, then stored.
+        var bytes = new SaveText();
+        var asBytes = BenchGame.Time(100, () => { bytes.Clear(); SaveJson.WriteWrapped(bytes, key, archive.ArchivePlayerInGameSaver); });
+        var bytesChanged = new SaveText();
+        bytesChanged.Add(bytes.Span);
+        bytesChanged.Add((byte)' ');
+        var storedBytes = BenchGame.Time(100, () => { Engine.KeyValue.Store.SetUtf8String("bench", (turn++ % 2 == 0 ? bytes : bytesChanged).Memory); Engine.KeyValue.Save(); });
         var check = BenchGame.Time(100, () => { if (!SaveJson.IsWrappedString(stored, key)) throw new InvalidOperationException("not wrapped"); });
         int gcBefore = GC.CollectionCount(0), gc2Before = GC.CollectionCount(2);
         for (int i = 0; i < 100; i++) { run.GameScore++; archive.SaveArchivePlayerInGameSaver(); }
         Console.WriteLine($"100 writes: {GC.CollectionCount(0) - gcBefore} collections, {GC.CollectionCount(2) - gc2Before} of them full");
         static long Allocated(Action a) { long b = GC.GetAllocatedBytesForCurrentThread(); a(); return (GC.GetAllocatedBytesForCurrentThread() - b) / 1024; }
-        Console.WriteLine($"KB allocated: write {Allocated(() => { run.GameScore++; archive.SaveArchivePlayerInGameSaver(); })}, wrapped {Allocated(() => SaveJson.WriteWrapped(key, archive.ArchivePlayerInGameSaver))}, " +
-                          $"fetch {Allocated(() => Engine.KeyValue.GetString(key))}, store {Allocated(() => Engine.KeyValue.SetString("bench", stored))}");
+        Console.WriteLine($"KB allocated: write {Allocated(() => { run.GameScore++; archive.SaveArchivePlayerInGameSaver(); })}, " +
+                          $"as bytes {Allocated(() => { bytes.Clear(); SaveJson.WriteWrapped(bytes, key, archive.ArchivePlayerInGameSaver); })}, " +
+                          $"by the serializer {Allocated(() => SaveJson.WriteWithSerializer(archive.ArchivePlayerInGameSaver))}, " +
+                          $"fetch {Allocated(() => Engine.KeyValue.GetString(key))}, store text {Allocated(() => Engine.KeyValue.SetString("bench", stored))}, " +
+                          $"store bytes {Allocated(() => Engine.KeyValue.Store.SetUtf8String("bench", bytes.Memory))}");
 
         Console.WriteLine("| step | items | chars | median ms | p95 ms | goal ms |");
         Console.WriteLine($"| its JSON made | | | {json.median,9:F3} | {json.p95,6:F3} | |");
@@ -48,9 +59,12 @@ static class RunSaveBench
         Console.WriteLine($"| stored text fetched | | | {read.median,9:F3} | {read.p95,6:F3} | |");
         Console.WriteLine($"| record serialised | | {innerText.Length} | {inner.median,9:F3} | {inner.p95,6:F3} | |");
         Console.WriteLine($"| wrapper serialised as tokens | | | {wrapper.median,9:F3} | {wrapper.p95,6:F3} | |");
+        Console.WriteLine($"| record serialised by the serializer alone | | | {serializer.median,9:F3} | {serializer.p95,6:F3} | |");
+        Console.WriteLine($"| record written wrapped as bytes | | {bytes.Length} | {asBytes.median,9:F3} | {asBytes.p95,6:F3} | |");
+        Console.WriteLine($"| the bytes stored durably | | | {storedBytes.median,9:F3} | {storedBytes.p95,6:F3} | |");
         Console.WriteLine($"| record serialised wrapped | | | {wrapped.median,9:F3} | {wrapped.p95,6:F3} | |");
         Console.WriteLine($"| stored text checked | | | {check.median,9:F3} | {check.p95,6:F3} | |");
-        Console.WriteLine($"| section 2 written, changed | {PlayerManager.Instance.GetAllItems(true, true).Count} | {bytes} | {changed.median,9:F3} | {changed.p95,6:F3} | 5 |");
+        Console.WriteLine($"| section 2 written, changed | {PlayerManager.Instance.GetAllItems(true, true).Count} | {chars} | {changed.median,9:F3} | {changed.p95,6:F3} | 5 |");
         Console.WriteLine($"| section 2 written again, unchanged | | | {write.median,9:F3} | {write.p95,6:F3} | 5 |");
     }
 }

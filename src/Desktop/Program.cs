@@ -9,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        JsonLibrarySetup.Apply();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;

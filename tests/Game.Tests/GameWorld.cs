@@ -146,7 +146,7 @@ sealed partial class GameWorld : IDisposable
     {
         EngineRuntime.Current = Host.Runtime;
         Time.TimeScale = 1f;
-        foreach (var root in Host.Runtime.Scenes.AllRoots().ToList()) EngineObject.DestroyImmediate(root);
+        // Closing the host tears its scene down.
         Host.Dispose();
         GameTimeManager.HavePauseGameUI = _havePauseGameUI;
         GameTimeManager.ShowQuitConfirm = _showQuitConfirm;

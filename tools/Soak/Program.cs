@@ -86,6 +86,12 @@ public static class Program
                 Console.Write(Autoplay.EndTable.Format(records, options));
                 failures += records.Count(r => r.Break != null);
             }
+            // Each run boots a fresh game: memory that grows with the runs is a finished game kept alive.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            using var process = Process.GetCurrentProcess();
+            Console.WriteLine($"autoplay memory: resident {process.WorkingSet64 / 1048576} MB, peak resident {process.PeakWorkingSet64 / 1048576} MB " +
+                              $"(the whole soak so far), managed heap {GC.GetTotalMemory(true) / 1048576} MB");
         }
         Console.WriteLine(failures == 0 ? "soak passed" : $"soak FAILED: {failures} crashes or breaks");
         return failures == 0 ? 0 : 1;

@@ -13,9 +13,9 @@ done <<'LIST'
 中型大型商店 Items/ItemImg_篮子
 调料商店 Items/ItemImg_盐
 暴击商店 Icons/Icon_critical
-香物品商店 Items/ItemImg_胡椒粉
+香物品商店 Items/ItemImg_桂花
 味物品商店 Items/ItemImg_酱油
-色物品商店 Items/ItemImg_蜂蜜
+色物品商店 Items/ItemImg_彩椒
 强化箱商店 Items/ItemImg_升级箱
 腌制粉商店 Items/ItemImg_腌制粉
 强化物品商店 Icons/Icon_sparkles
@@ -45,4 +45,7 @@ done <<'LIST'
 强化小型物品 Items/ItemImg_升级箱
 挑选卡包 Items/ItemImg_卡包
 LIST
-for pack in 小型卡包 中型卡包 大型卡包 调料卡包 技能包; do cp Items/ItemImg_卡包.png "Items/ItemImg_$pack.png"; done
+for pack in 小型卡包 中型卡包 大型卡包 调料卡包 技能包; do
+  cp Items/ItemImg_卡包.png "Items/ItemImg_$pack.png"
+  echo "$pack pack" >> Items/items.txt
+done

@@ -340,6 +340,90 @@ def c_dumbbell():
         f'<rect x="3.8" y="9" width="1.4" height="14" rx="0.7" fill="#9b9b9b"/>')
 
 
+def c_osmanthus():
+    # golden blossoms in place of the white one
+    return doc(nest(icon("blossom", {"#d3d3d3": "#fcd53f", "#ffb02e": "#ff822d"}), 0, 0, 32))
+
+
+def c_shiitake():
+    return doc(nest(icon("mushroom", {"#f8312f": "#8c5543", "#fbb8ab": "#d3883e"}), 0, 0, 32))
+
+
+def c_purple_potato():
+    return doc(nest(icon("roasted-sweet-potato", {"#ff822d": "#8d65c5", "#f92f60": "#6b438b", "#ca0b4a": "#533566"}), 0, 0, 32))
+
+
+def c_red_pepper():
+    return doc(nest(icon("bell-pepper", {"#008463": "#f8312f", "#44911b": "#ca0b4a"}), 0, 0, 32))
+
+
+def c_clay_pot():
+    return doc(nest(icon("pot-of-food", {"#b4acbc": "#a56953", "#cdc4d6": "#d3883e", "#e1d8ec": "#8c5543"}), 0, 0, 32))
+
+
+def c_sesame_oil():
+    return bottle("#d3883e", "#a56953", "#f8312f", "#fff3d6", "peanuts")
+
+
+def c_ketchup():
+    return bottle("#f8312f", "#ca0b4a", "#f4f4f4", "#fff3d6", "tomato")
+
+
+def c_star_anise():
+    # eight brown pods around a centre, each with its seed
+    pods = "".join(
+        f'<g transform="rotate({a} 16 16)"><path d="M16 16 13.6 5.5Q16 2.5 18.4 5.5z" fill="#a56953"/>'
+        f'<path d="M16 16 16 4.2Q17.6 4.6 18.4 5.5z" fill="#8c5543"/>'
+        f'<ellipse cx="16" cy="8.5" rx="1" ry="1.6" fill="#f3c07b"/></g>' for a in range(0, 360, 45))
+    return doc(pods + '<circle cx="16" cy="16" r="2.6" fill="#6d4534"/><circle cx="15.3" cy="15.3" r="0.8" fill="#a56953"/>')
+
+
+def c_sausage():
+    # two cured sausages tied at the ends, with specks of fat
+    def link(y, bend):
+        return (f'<path d="M4 {y}Q16 {y + bend} 28 {y}" stroke="#990838" stroke-width="7" stroke-linecap="round" fill="none"/>'
+                f'<path d="M4.5 {y - 0.6}Q16 {y + bend - 0.6} 27.5 {y - 0.6}" stroke="#ca0b4a" stroke-width="5" stroke-linecap="round" fill="none"/>'
+                f'<path d="M7 {y - 1.6}Q16 {y + bend - 2.2} 25 {y - 1.6}" stroke="#f92f60" stroke-width="1" stroke-linecap="round" fill="none"/>'
+                + "".join(f'<circle cx="{x}" cy="{y + bend * (1 - ((x - 16) / 12) ** 2) / 2 + dy}" r="0.7" fill="#ffe5d9"/>'
+                          for x, dy in ((9, 0.8), (13, -0.6), (17, 1), (21, -0.4), (24, 0.6)))
+                + f'<path d="M2.2 {y - 1.5}l-1.2-2M29.8 {y - 1.5}l1.2-2" stroke="#d3883e" stroke-width="0.9" stroke-linecap="round"/>')
+    return doc(link(11, 5) + link(21, 5))
+
+
+def c_goji():
+    berry = lambda x, y, rot: (f'<g transform="rotate({rot} {x} {y})"><ellipse cx="{x}" cy="{y}" rx="2.4" ry="4" fill="#f8312f"/>'
+                               f'<ellipse cx="{x - 0.8}" cy="{y - 1.4}" rx="0.6" ry="1.2" fill="#ffffff" fill-opacity="0.5"/></g>')
+    return doc(nest(icon("bowl-with-spoon"), 2, 8, 28)
+               + berry(11, 12, -30) + berry(16, 10, 0) + berry(21, 12, 30) + berry(13.5, 15, 60) + berry(18.5, 15, -60))
+
+
+def c_red_date():
+    date = lambda x, y, rot: (f'<g transform="rotate({rot} {x} {y})"><ellipse cx="{x}" cy="{y}" rx="5.2" ry="7" fill="#990838"/>'
+                              f'<path d="M{x - 2} {y - 4}q2 4 0 8" stroke="#6b0a2d" stroke-width="0.7" fill="none"/>'
+                              f'<ellipse cx="{x + 1.8}" cy="{y - 2.4}" rx="1" ry="2" fill="#ffffff" fill-opacity="0.35"/>'
+                              f'<rect x="{x - 0.5}" y="{y - 8.5}" width="1" height="2.2" rx="0.5" fill="#7d4533"/></g>')
+    return doc(date(11, 17, -20) + date(21, 16, 18))
+
+
+def c_tanghulu():
+    ball = lambda y: (f'<circle cx="16" cy="{y}" r="4.6" fill="#f8312f"/><circle cx="14.4" cy="{y - 1.6}" r="1.3" fill="#ffffff" fill-opacity="0.6"/>'
+                      f'<path d="M11.8 {y + 1.5}q4.2 2.6 8.4 0" stroke="#ffb02e" stroke-width="0.6" fill="none"/>')
+    return doc('<rect x="15.3" y="1" width="1.4" height="30" rx="0.7" fill="#d3883e"/>' + ball(6) + ball(14.5) + ball(23))
+
+
+def c_powder(jar_colour, lid, emblem):
+    """A pickling powder: the jar in the powder's colour, its spice on the label."""
+    return lambda: doc(nest(icon("jar", {"#aeddff": jar_colour, "#9b9b9b": lid, "#bebebe": lid}), 0, 0, 32)
+                       + '<rect x="9" y="13" width="14" height="9" rx="1.2" fill="#fff3d6"/>'
+                       + (nest(body_of(emblem), 11, 12.5, 10) if emblem.startswith("*") else nest(icon(emblem), 11, 12.5, 10)))
+
+
+POWDERS = {
+    "五香粉": ("#a56953", "#6d4534", "*star_anise"), "孜然粉": ("#d3883e", "#7d4533", "herb"),
+    "辣椒粉": ("#ca0b4a", "#990838", "hot-pepper"), "咖喱粉": ("#fcd53f", "#d3883e", "curry-rice"),
+}
+
+
 COMPOSITES = {
     "dumbbell": c_dumbbell,
     "stove": c_stove, "oven": c_oven, "grill": c_grill, "wok": c_wok, "steamer": c_steamer,
@@ -348,8 +432,12 @@ COMPOSITES = {
     "pickling_powder": c_pickling_powder, "card_pack": c_card_pack, "upgrade_box": c_upgrade_box,
     "microwave": c_microwave, "beef": c_beef, "duck_egg": c_duck_egg, "pepper": c_pepper,
     "noodles": c_noodles,
+    "osmanthus": c_osmanthus, "shiitake": c_shiitake, "purple_potato": c_purple_potato, "red_pepper": c_red_pepper,
+    "clay_pot": c_clay_pot, "sesame_oil": c_sesame_oil, "ketchup": c_ketchup, "star_anise": c_star_anise,
+    "sausage": c_sausage, "goji": c_goji, "red_date": c_red_date, "tanghulu": c_tanghulu,
 }
 COMPOSITES.update({"box_" + name: c_processing_box(*spec) for name, spec in PROCESSING_BOXES.items()})
+COMPOSITES.update({"powder_" + name: c_powder(*spec) for name, spec in POWDERS.items()})
 
 # ---------------------------------------------------------------- content tables
 
@@ -406,7 +494,14 @@ ITEMS = [
     ("微波炉", "stove", "*microwave"), ("火焰", "stove", "fire"),
     ("卡包", "pack", "*card_pack"), ("升级箱", "pack", "*upgrade_box"), ("腌制粉", "pack", "*pickling_powder"),
     ("礼盒", "pack", "wrapped-gift"), ("钱袋", "pack", "money-bag"),
-] + [(name, "pack", "*box_" + name) for name in PROCESSING_BOXES]
+    # the fragrance (香) and colour (色) families and the pickling powders
+    ("八角", "seasoning", "*star_anise"), ("桂花", "seasoning", "*osmanthus"), ("香菜", "vegetable", "shamrock"),
+    ("香菇", "vegetable", "*shiitake"), ("香肠", "meat", "*sausage"), ("爆米花", "staple", "popcorn"),
+    ("绿茶", "dish", "teacup-without-handle"), ("香油", "seasoning", "*sesame_oil"), ("砂锅", "cookware", "*clay_pot"),
+    ("紫薯", "vegetable", "*purple_potato"), ("彩椒", "vegetable", "*red_pepper"), ("枸杞", "seasoning", "*goji"),
+    ("番茄酱", "seasoning", "*ketchup"), ("红枣", "fruit", "*red_date"), ("果汁", "dish", "beverage-box"),
+    ("糖葫芦", "dish", "*tanghulu"), ("红酒", "seasoning", "wine-glass"), ("棒棒糖", "dish", "lollipop"),
+] + [(name, "pack", "*box_" + name) for name in PROCESSING_BOXES] + [(name, "pack", "*powder_" + name) for name in POWDERS]
 
 UI_ICONS = {
     "coin": "coin", "star": "star", "heart": "red-heart", "clock": "alarm-clock", "bag": "backpack",

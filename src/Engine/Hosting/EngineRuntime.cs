@@ -33,6 +33,7 @@ public sealed class EngineRuntime : IDisposable
 
     public EngineRuntime(bool headless)
     {
+        JsonLibrarySetup.Apply();
         IsHeadless = headless;
         Clock = new Clock();
         Scenes = new SceneManager();
@@ -92,6 +93,7 @@ public sealed class EngineRuntime : IDisposable
         var sys = new T { Runtime = this };
         _systemsByType[typeof(T)] = sys;
         _systems.Add((sys.Phase, sys.Order, _systemSeq++), sys);
+        _systemOrder = null;
         sys.OnAttach();
         return sys;
     }
@@ -171,10 +173,13 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    // The systems in frame order, copied once per change: a system attached during a phase waits for the next frame.
+    EngineSystem[]? _systemOrder;
+
     void RunPhase(FramePhase phase)
     {
         if (_systems.Count == 0) return;
-        foreach (var sys in _systems.Values.ToArray())
+        foreach (var sys in _systemOrder ??= _systems.Values.ToArray())
         {
             if (sys.Phase != phase) continue;
             try { sys.Tick(); }
@@ -214,6 +219,9 @@ public sealed class EngineRuntime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        var previous = _current;
+        _current = this;
+        DestroyScenes();
         foreach (var sys in _systems.Values)
         {
             try { sys.OnShutdown(); }
@@ -224,6 +232,26 @@ public sealed class EngineRuntime : IDisposable
             try { s.Dispose(); }
             catch (Exception ex) { Log.Exception(ex, "Service shutdown failed"); }
         }
-        if (_current == this) _current = null;
+        _current = previous == this ? null : previous;
+    }
+
+    // A closed world's objects get their disable and destroy hooks, as at a quit: those drop what process-wide
+    // events, singletons and caches hold of them, so a process that boots many worlds keeps none of the old ones.
+    void DestroyScenes()
+    {
+        // A hook may make an object as the scene goes (a manager looked up): a few passes take those too.
+        for (int pass = 0; pass < 4; pass++)
+        {
+            var roots = Scenes.AllRoots().ToList();
+            if (roots.Count == 0) break;
+            foreach (var root in roots)
+            {
+                try { EngineObject.DestroyImmediate(root); }
+                catch (Exception ex) { Log.Exception(ex, $"Destroying '{root.Name}'"); }
+            }
+        }
+        _destroyQueue.Clear();
+        _delayedDestroy.Clear();
+        _afterPresent.Clear();
     }
 }

@@ -113,17 +113,36 @@ public static class Log
     }
 }
 
+/// <summary>
+/// Collects the entries written by the code flow that made it (and by the tasks and threads that flow starts), so
+/// tests running side by side never see each other's lines.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
+    static readonly AsyncLocal<LogCapture[]?> InFlow = new();
+
     readonly List<LogEntry> _entries = new();
     readonly IDisposable _sub;
 
-    internal LogCapture() => _sub = Log.AddSink(e => { lock (_entries) _entries.Add(e); });
+    internal LogCapture()
+    {
+        InFlow.Value = InFlow.Value is { } open ? [.. open, this] : [this];
+        _sub = Log.AddSink(e =>
+        {
+            if (InFlow.Value is not { } open || Array.IndexOf(open, this) < 0) return;
+            lock (_entries) _entries.Add(e);
+        });
+    }
 
     public IReadOnlyList<LogEntry> Entries { get { lock (_entries) return _entries.ToArray(); } }
     public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
     public bool Contains(string fragment, LogLevel? level = null) =>
         Entries.Any(e => (level == null || e.Level == level) && e.Message.Contains(fragment, StringComparison.Ordinal));
     public void Clear() { lock (_entries) _entries.Clear(); }
-    public void Dispose() => _sub.Dispose();
+    public void Dispose()
+    {
+        _sub.Dispose();
+        if (InFlow.Value is { } open && Array.IndexOf(open, this) >= 0)
+            InFlow.Value = open.Length == 1 ? null : open.Where(c => c != this).ToArray();
+    }
 }

@@ -147,15 +147,18 @@ public sealed class UIParticleSystem : Graphic
         }
         if (_particles.Count == 0) return;
         var g = Gravity;
-        for (int i = _particles.Count - 1; i >= 0; i--)
+        // Expired particles are dropped in one pass that keeps the others in order (removing each shifts the rest).
+        int kept = 0;
+        for (int i = 0; i < _particles.Count; i++)
         {
             var p = _particles[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime) { _particles.RemoveAt(i); continue; }
+            if (p.Age >= p.Lifetime) continue;
             p.Velocity += g * dt;
             p.Position += p.Velocity * dt;
-            _particles[i] = p;
+            _particles[kept++] = p;
         }
+        _particles.RemoveRange(kept, _particles.Count - kept);
         SetVerticesDirty();
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>A named object in the scene hierarchy, holding a transform and components.</summary>
@@ -75,21 +77,40 @@ public sealed class GameObject : EngineObject
         bool now = ComputeActiveInHierarchy();
         _activeInHierarchy = now;
         if (now != wasActive) NotifyActive(now);
-        foreach (var child in Transform.ChildList.ToArray())
+        var children = Transform.ChildList;
+        if (children.Count == 0) return;
+        // Hooks may add or remove children meanwhile: walk a copy, from a shared pool as pooled objects toggle often.
+        var copy = ArrayPool<Transform>.Shared.Rent(children.Count);
+        int n = children.Count;
+        children.CopyTo(copy);
+        try
         {
-            var go = child.GameObject;
-            go.RefreshActiveInHierarchy(go._activeInHierarchy);
+            for (int i = 0; i < n; i++)
+            {
+                var go = copy[i].GameObject;
+                go.RefreshActiveInHierarchy(go._activeInHierarchy);
+            }
         }
+        finally { ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     void NotifyActive(bool active)
     {
-        foreach (var c in _components.ToArray())
+        // Hooks may add or remove components meanwhile: walk a copy.
+        int n = _components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(n);
+        _components.CopyTo(copy);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (active && !_activeInHierarchy) break; // a hook deactivated us again
-            c.InternalHierarchyActiveChanged(active, false);
+            for (int i = 0; i < n; i++)
+            {
+                var c = copy[i];
+                if (c.IsDestroyed) continue;
+                if (active && !_activeInHierarchy) break; // a hook deactivated us again
+                c.InternalHierarchyActiveChanged(active, false);
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
     }
 
     // --- components ---

@@ -42,6 +42,9 @@ public class Transform : Component
         get
         {
             var p = LocalPosition;
+            // Most objects are never turned: the same matrix without the trigonometry, which every world position
+            // pays once per level of its hierarchy.
+            if (_localEuler == Vector3.Zero) return new Matrix3x2(_localScale.X, 0, 0, _localScale.Y, p.X, p.Y);
             float sx = _localScale.X * MathF.Cos(_localEuler.Y * Mathf.Deg2Rad);
             float sy = _localScale.Y * MathF.Cos(_localEuler.X * Mathf.Deg2Rad);
             return Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(_localEuler.Z * Mathf.Deg2Rad) *

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text.Unicode;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Engine;
 
@@ -22,6 +24,8 @@ public sealed class KeyValueStore : IDisposable
     readonly object _gate = new();
     SqliteConnection _db;
     SqliteCommand _get = null!, _set = null!, _delete = null!, _has = null!;
+    // The set, bound straight from UTF-8 bytes: a text of a few hundred kilobytes then needs no string made of it.
+    sqlite3_stmt _setUtf8 = null!;
     SqliteTransaction? _batch;
     SqliteException? _batchError;
     // Which change last wrote each key, for writers that keep what they stored; forgotten when changes are undone.
@@ -169,9 +173,20 @@ public sealed class KeyValueStore : IDisposable
     {
         _get = Command("SELECT value, type FROM kv WHERE key = $k", "$k");
         _has = Command("SELECT 1 FROM kv WHERE key = $k", "$k");
-        _set = Command("INSERT INTO kv (key, value, type) VALUES ($k, $v, $t) " +
-                       "ON CONFLICT(key) DO UPDATE SET value = excluded.value, type = excluded.type", "$k", "$v", "$t");
+        _set = Command(SetSql, "$k", "$v", "$t");
+        Check(raw.sqlite3_prepare_v2(_db.Handle, SetSql, out _setUtf8));
         _delete = Command("DELETE FROM kv WHERE key = $k", "$k");
+    }
+
+    const string SetSql = "INSERT INTO kv (key, value, type) VALUES ($k, $v, $t) " +
+                          "ON CONFLICT(key) DO UPDATE SET value = excluded.value, type = excluded.type";
+
+    void Check(int rc) => SqliteException.ThrowExceptionForRC(rc, _db.Handle);
+
+    void DisposeCommands()
+    {
+        foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
+        _setUtf8.Dispose();
     }
 
     SqliteCommand Command(string sql, params string[] parameters)
@@ -267,6 +282,34 @@ public sealed class KeyValueStore : IDisposable
             _set.Parameters[1].Value = value;
             _set.Parameters[2].Value = type;
             _set.ExecuteNonQuery();
+            _changedBy[key] = ++_changes;
+        });
+    }
+
+    /// <summary>
+    /// Stores UTF-8 text under <paramref name="key"/> as <see cref="SetString"/> stores the same text given as a
+    /// string: the same bytes, type and durability.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlyMemory<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!Utf8.IsValid(utf8.Span)) throw new ArgumentException($"The text for '{key}' is not UTF-8", nameof(utf8));
+        Write(key, () =>
+        {
+            try
+            {
+                Check(raw.sqlite3_bind_text(_setUtf8, 1, key));
+                Check(raw.sqlite3_bind_text(_setUtf8, 2, utf8.Span));
+                Check(raw.sqlite3_bind_int(_setUtf8, 3, TypeString));
+                int rc = raw.sqlite3_step(_setUtf8);
+                if (rc != raw.SQLITE_DONE) Check(rc);
+            }
+            finally
+            {
+                raw.sqlite3_reset(_setUtf8);
+                // Lets go of SQLite's copy of the text.
+                raw.sqlite3_clear_bindings(_setUtf8);
+            }
             _changedBy[key] = ++_changes;
         });
     }
@@ -386,7 +429,7 @@ public sealed class KeyValueStore : IDisposable
         Log.Error(WriteError);
         var memory = CopyToMemory(_db);
         _changedBy.Clear();
-        foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
+        DisposeCommands();
         _db.Dispose();
         _db = memory;
         PrepareCommands();
@@ -411,7 +454,7 @@ public sealed class KeyValueStore : IDisposable
             if (_disposed) return;
             _disposed = true;
             EndBatch(commit: false);
-            foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
+            DisposeCommands();
             _db.Dispose();
         }
     }
@@ -431,6 +474,7 @@ public static class KeyValue
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static void SetString(string key, string? value) => Store.SetString(key, value);
+    public static void SetUtf8String(string key, ReadOnlyMemory<byte> utf8) => Store.SetUtf8String(key, utf8);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -148,16 +149,21 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
         var atlas = (Library ?? FontLibrary.Shared).Atlas;
         int limit = _maxVisible < 0 ? int.MaxValue : _maxVisible;
 
-        // Rasterise what is missing, one call per face, size bucket and weight.
-        var wanted = new Dictionary<(FontFace, int, bool), List<int>>();
+        // Rasterise what is missing, one call per face, size bucket and weight. A text drawn before has all its
+        // glyphs already, and a busy screen rebuilds changing texts every frame: look first, gather only if needed.
+        Dictionary<(FontFace, int, bool), List<int>>? wanted = null;
         foreach (var g in layout.Glyphs)
         {
             if (g.Kind != TextRunKind.Text || g.IsWhiteSpace || g.CharIndex >= limit || g.Face == null) continue;
-            var key = (g.Face, atlas.BucketFor(g.Size), g.FauxBold);
+            var bucketFor = atlas.BucketFor(g.Size);
+            if (atlas.TryGet(g.Face, g.CodePoint, bucketFor, g.FauxBold, out _)) continue;
+            var key = (g.Face, bucketFor, g.FauxBold);
+            wanted ??= new Dictionary<(FontFace, int, bool), List<int>>();
             if (!wanted.TryGetValue(key, out var list)) wanted[key] = list = new List<int>();
             list.Add(g.CodePoint);
         }
-        foreach (var ((face, bucket, bold), cps) in wanted) atlas.Ensure(face, cps.ToArray(), bucket, bold);
+        if (wanted != null)
+            foreach (var ((face, bucket, bold), cps) in wanted) atlas.Ensure(face, CollectionsMarshal.AsSpan(cps), bucket, bold);
 
         // Glyph quads grouped by page, then sprites: one batch per texture.
         var byPage = new Dictionary<Texture, List<(AtlasGlyph glyph, PlacedGlyph placed)>>();

@@ -24,11 +24,13 @@ public class ItemAffixDescriptionUI : UIBase
     public static List<KeyValuePair<string, string>> GetEntries(ItemOutGameData item)
     {
         var lines = item.GetActiveContentStr().Concat(item.GetProactiveContentStr()).Where(l => !string.IsNullOrEmpty(l)).ToList();
+        var rows = LoadDataManager.Instance.GetDataLines<Data_ItemAffix>("base").ToList();
+        var used = WordsUsed(lines, rows.Select(r => r.GetValueOrDefault("Name") ?? ""));
         var result = new List<KeyValuePair<string, string>>();
-        foreach (var row in LoadDataManager.Instance.GetDataLines<Data_ItemAffix>("base"))
+        foreach (var row in rows)
         {
             var name = row.GetValueOrDefault("Name") ?? "";
-            if (name.Length == 0 || result.Any(e => e.Key == name) || !lines.Any(l => l.Contains(name, StringComparison.Ordinal))) continue;
+            if (name.Length == 0 || result.Any(e => e.Key == name) || !used.Contains(name)) continue;
             result.Add(new(name, row.GetValueOrDefault("Content") ?? ""));
         }
         var processing = item.ItemProcessingMgr?.ItemProcessingName;
@@ -39,5 +41,26 @@ public class ItemAffixDescriptionUI : UIBase
             if (!string.IsNullOrEmpty(text)) result.Add(new(ProcessingPrefix + processing, text));
         }
         return result;
+    }
+
+    /// <summary>
+    /// The words of <paramref name="words"/> the lines use, each read as a whole word: the lines are read from the
+    /// left, taking the longest word that starts at each place, so 最左侧 does not also count as 左侧, nor 暴击伤害 as 暴击.
+    /// </summary>
+    public static HashSet<string> WordsUsed(IEnumerable<string> lines, IEnumerable<string> words)
+    {
+        var byLength = words.Where(w => w.Length > 0).Distinct(StringComparer.Ordinal).OrderByDescending(w => w.Length).ToList();
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in lines)
+        {
+            for (int i = 0; i < line.Length;)
+            {
+                var word = byLength.FirstOrDefault(w => i + w.Length <= line.Length && string.CompareOrdinal(line, i, w, 0, w.Length) == 0);
+                if (word == null) { i++; continue; }
+                used.Add(word);
+                i += word.Length;
+            }
+        }
+        return used;
     }
 }

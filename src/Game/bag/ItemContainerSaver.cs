@@ -436,5 +436,14 @@ public class ItemContainerSaver : IFlipPageData
     }
 
     /// <summary>The first cell of that column (a one-row lookup), or none.</summary>
-    public ItemGridSaver? GetItemGridSaver(int posIndex) => ItemGridSavers.FirstOrDefault(c => c.Col == posIndex);
+    public ItemGridSaver? GetItemGridSaver(int posIndex)
+    {
+        // Cells are kept by row, then column, each once (a loaded row is repaired so): the first cell of a column
+        // then sits at its index. Position lookups ask at every release, so look there before searching.
+        var cells = ItemGridSavers;
+        if ((uint)posIndex < (uint)cells.Count && cells[posIndex].Col == posIndex) return cells[posIndex];
+        foreach (var cell in cells)
+            if (cell.Col == posIndex) return cell;
+        return null;
+    }
 }

@@ -12,11 +12,15 @@ public partial class ItemContainerUI
     static readonly Color CellAble = UIStyle.Hex("A8DE9C");
     static readonly Color CellUnable = UIStyle.Hex("F2A49A");
 
+    /// <summary>A ten-cell view on its own, for the template path the build lists for this file.</summary>
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => Build(nameof(ItemContainerUI), null, 10, 10 * CellPitch + OuterMargin).GameObject;
+
     /// <summary>
     /// A container view for a screen template: a rounded tray with <paramref name="cellCount"/> cells, every cell
     /// with four drop quarters and one pre-mounted card. The cells not used by the bound container stay off.
     /// </summary>
-    public static ItemContainerUI Build(string name, Transform parent, int cellCount, float fitWidth)
+    public static ItemContainerUI Build(string name, Transform? parent, int cellCount, float fitWidth)
     {
         var go = new GameObject(name, parent, typeof(RectTransform), typeof(CanvasGroup), typeof(KvImage));
         var rt = (RectTransform)go.Transform;
@@ -81,7 +85,11 @@ public partial class ItemContainerUI
             var qrt = (RectTransform)q.Transform;
             qrt.AnchorMin = new Vector2(x * 0.5f, y * 0.5f);
             qrt.AnchorMax = new Vector2(x * 0.5f + 0.5f, y * 0.5f + 0.5f);
-            qrt.OffsetMin = qrt.OffsetMax = Vector2.Zero;
+            // The quarters reach halfway into the gaps between cells: a two-cell card is dropped with the finger
+            // right between its two cells, and a finger in a gap must still find a target.
+            var gap = (CellPitch - CellWidth) / 2;
+            qrt.OffsetMin = new Vector2(x == 0f ? -gap : 0f, 0f);
+            qrt.OffsetMax = new Vector2(x == 0f ? 0f : gap, 0f);
             q.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
             var block = q.AddComponent<ItemGridBlockUI>();
             block.SingleItemGridUI = cell;

@@ -295,6 +295,8 @@ public partial class ItemIcon
         GloballyActionManager.Instance.DoBuyEffect(item);
         RaiseTiming("购买{X}{X}时", item);
         Place();
+        // Owned now: the tag turns from the buying to the selling price.
+        if (PriceTf?.GameObject.ActiveSelf == true) SetPrice(true);
         ApplySkillRule(item);
         RaiseChangePos(item);
         TutorialManager.Instance.OnShopPurchaseOrMerge();

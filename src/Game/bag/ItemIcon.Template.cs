@@ -12,11 +12,15 @@ public partial class ItemIcon
         [ObjectRarity.钻石] = "钻石", [ObjectRarity.传奇] = "传说",
     };
 
+    /// <summary>The card on its own, for the template path the build lists for this file.</summary>
+    [TemplateBuilder]
+    static GameObject BuildTemplate() => BuildCard(nameof(ItemIcon), null).GameObject;
+
     /// <summary>
     /// One card for a cell's mount point or a display: rarity background and frame, picture, name, price tag,
     /// merge marker, processing badge, property badges, power-up pips, cool-down veil and the drop-feedback mask.
     /// </summary>
-    public static ItemIcon BuildCard(string name, Transform parent)
+    public static ItemIcon BuildCard(string name, Transform? parent)
     {
         var go = new GameObject(name, parent, typeof(RectTransform), typeof(CanvasGroup), typeof(KvImage), typeof(KvButton));
         var rt = (RectTransform)go.Transform;
@@ -140,7 +144,7 @@ public partial class ItemIcon
     static ItemIconPropertiesUI BuildBadges(Transform parent)
     {
         var root = UIStyle.Rect("ItemIconPropertiesUI", parent);
-        UIStyle.Place(root, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(140, 34));
+        UIStyle.Place(root, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(ItemIconPropertiesUI.RowWidth, 34));
         var layout = root.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 2;
         layout.ChildAlignment = TextAnchor.MiddleCenter;

@@ -246,11 +246,34 @@ public partial class ItemIcon : UIBase
         return _effectFits;
     }
 
+    // The card and its ancestors below its canvas, as last found: asked every frame, the chain is only re-found
+    // (component by component) after the card or an ancestor moved to another parent.
+    readonly List<Transform> _chainToCanvas = new();
+    Transform? _chainCanvas;
+
     float ScaleOnCanvas()
     {
+        if (!ChainToCanvasHolds())
+        {
+            _chainToCanvas.Clear();
+            var t = Transform;
+            for (; t != null && t.GetComponent<Canvas>() == null; t = t.Parent) _chainToCanvas.Add(t);
+            _chainCanvas = t;
+        }
         float scale = 1f;
-        for (var t = Transform; t != null && t.GetComponent<Canvas>() == null; t = t.Parent) scale *= MathF.Abs(t.LocalScale.X);
+        foreach (var t in _chainToCanvas) scale *= MathF.Abs(t.LocalScale.X);
         return scale;
+    }
+
+    bool ChainToCanvasHolds()
+    {
+        if (_chainToCanvas.Count == 0 || _chainToCanvas[0] != Transform) return false;
+        for (int i = 0; i < _chainToCanvas.Count; i++)
+        {
+            var parent = i + 1 < _chainToCanvas.Count ? _chainToCanvas[i + 1] : _chainCanvas;
+            if (_chainToCanvas[i].Parent != parent || _chainToCanvas[i].GameObject.IsDestroyed) return false;
+        }
+        return _chainCanvas == null || _chainCanvas.GetComponent<Canvas>() != null;
     }
 
     public void SetEncyclopediaLocked(bool locked)

@@ -24,7 +24,14 @@ public class SingleTagUI : UIBase
         var ui = chip.GameObject.AddComponent<SingleTagUI>();
         ui.Text = UIStyle.Text("Text", chip.Transform, "", 28f, UIStyle.InkSoft);
         ui.Text.Wrap = false;
-        ((RectTransform)ui.Text.Transform).StretchToParent();
+        // Clear of the chip's rounded ends: a four-character tag shrinks a little rather than touch them.
+        ui.Text.BestFit = true;
+        ui.Text.MinFontSize = 20f;
+        ui.Text.MaxFontSize = 28f;
+        var rect = (RectTransform)ui.Text.Transform;
+        rect.StretchToParent();
+        rect.OffsetMin = new Vector2(14, 0);
+        rect.OffsetMax = new Vector2(-14, 0);
         return ui;
     }
 }

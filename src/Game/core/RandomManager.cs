@@ -4,7 +4,7 @@ using KvFramwork;
 
 /// <summary>
 /// Every random draw of the game. Seeded draws (the default) come from the installed stream of the save, so a loaded
-/// game or a replayed round repeats them; unseeded draws come from a fresh system generator and never touch the stream.
+/// game or a replayed round repeats them; unseeded draws come from the shared system generator and never touch the stream.
 /// </summary>
 public class RandomManager : MonoSingleton<RandomManager>
 {
@@ -18,7 +18,8 @@ public class RandomManager : MonoSingleton<RandomManager>
     {
         if (!seeded)
         {
-            double x = new System.Random().NextDouble() * 1.0000000001;
+            // The shared generator: a fresh one per draw seeds itself from the system, a read of the OS at every draw.
+            double x = System.Random.Shared.NextDouble() * 1.0000000001;
             return Math.Min((float)x, 1f);
         }
         return SeededDraw(static () => EngineRandom.Value);
@@ -30,7 +31,7 @@ public class RandomManager : MonoSingleton<RandomManager>
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="max"/>.</summary>
     public int GetBaseRandomIntFromRange(int min, int max, bool seeded = true)
     {
-        if (!seeded) return max <= min ? min : new System.Random().Next(min, max);
+        if (!seeded) return max <= min ? min : System.Random.Shared.Next(min, max);
         return SeededDraw(() => EngineRandom.Range(min, max));
     }
 

@@ -37,43 +37,41 @@ internal static class SaveJson
 
     public static string Write(object? value)
     {
-        var sb = RentBuilder();
+        var text = RentText();
         try
         {
-            WriteInto(sb, value);
-            return sb.ToString();
+            return SaveRecordWriter.TryWrite(text, value, asString: false) ? text.ToString() : WriteWithSerializer(value);
         }
-        finally { ReturnBuilder(sb); }
+        finally { ReturnText(text); }
     }
 
     /// <summary>
     /// <c>{"key":"…"}</c> holding the record's text as a string: what writing <paramref name="value"/> under
     /// <paramref name="key"/> into an empty object gives, without the object and its second pass over the text.
-    /// Null when it comes out as <paramref name="unlessSameAs"/>.
     /// </summary>
-    public static string? WriteWrapped(string key, object? value, string? unlessSameAs = null)
+    public static string WriteWrapped(string key, object? value)
     {
-        var inner = RentBuilder();
-        var outer = RentBuilder();
+        var text = RentText();
         try
         {
-            WriteInto(inner, value);
-            outer.Append("{\"");
-            AppendEscaped(outer, key);
-            outer.Append("\":\"");
-            foreach (var chunk in inner.GetChunks()) AppendEscaped(outer, chunk.Span);
-            outer.Append("\"}");
-            return unlessSameAs != null && outer.Equals(unlessSameAs.AsSpan()) ? null : outer.ToString();
+            WriteWrapped(text, key, value);
+            return text.ToString();
         }
-        finally
-        {
-            ReturnBuilder(outer);
-            ReturnBuilder(inner);
-        }
+        finally { ReturnText(text); }
+    }
+
+    /// <summary>The wrapped record of <see cref="WriteWrapped(string, object?)"/> added to <paramref name="into"/> as bytes.</summary>
+    public static void WriteWrapped(SaveText into, string key, object? value)
+    {
+        into.Add("{\""u8);
+        into.AddEscaped(key);
+        into.Add("\":\""u8);
+        if (!SaveRecordWriter.TryWrite(into, value, asString: true)) into.AddEscaped(WriteWithSerializer(value));
+        into.Add("\"}"u8);
     }
 
     /// <summary>
-    /// True when <paramref name="stored"/> is exactly what <see cref="WriteWrapped"/> gives for <paramref name="key"/>:
+    /// True when <paramref name="stored"/> is exactly what <see cref="WriteWrapped(string, object?)"/> gives for <paramref name="key"/>:
     /// one member of that name whose value is a well-formed string. Anything else, even valid JSON, is false.
     /// </summary>
     public static bool IsWrappedString(string stored, string key)
@@ -81,7 +79,7 @@ internal static class SaveJson
         var text = stored.AsSpan();
         if (!text.StartsWith("{\"") || !text.EndsWith("\"}")) return false;
         text = text[2..^2];
-        if (!IsPlain(key) || !text.StartsWith(key) || !text[key.Length..].StartsWith("\":\"")) return false;
+        if (!SaveText.IsPlain(key) || !text.StartsWith(key) || !text[key.Length..].StartsWith("\":\"")) return false;
         text = text[(key.Length + 3)..];
         // One plain pass: escapes stand close together in a record's text, too close for a search to pay off.
         for (int i = 0; i < text.Length; i++)
@@ -107,37 +105,35 @@ internal static class SaveJson
 
     static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdefABCDEF");
 
-    // Printable ASCII but the quote and the backslash: written as it is.
-    static readonly SearchValues<char> PlainChars = SearchValues.Create(
-        new string(Enumerable.Range(' ', '~' - ' ' + 1).Select(c => (char)c).Where(c => c != '"' && c != '\\').ToArray()));
-
-    static bool IsPlain(ReadOnlySpan<char> text) => text.IndexOfAnyExcept(PlainChars) < 0;
-
-    static void WriteInto(StringBuilder sb, object? value)
+    // The serializer itself, for what the record writer leaves to it.
+    internal static string WriteWithSerializer(object? value)
     {
-        using var writer = new AsciiJsonWriter(sb);
-        Serializer.Serialize(writer, value);
+        var sb = new StringBuilder(1024);
+        using (var writer = new AsciiJsonWriter(sb))
+            Serializer.Serialize(writer, value);
+        return sb.ToString();
     }
 
-    // Records are written several times an hour and run to a few hundred kilobytes: a kept builder spares growing
-    // one (and the garbage) each time. Taken out while in use, so a nested write gets a builder of its own.
-    [ThreadStatic] static StringBuilder? _keptBuilder, _keptBuilder2;
-    const int KeptBuilderLimit = 4 << 20;
+    // Records are written several times an hour and run to a few hundred kilobytes: a kept buffer spares growing
+    // one (and the garbage) each time. Taken out while in use, so a nested write gets a buffer of its own.
+    [ThreadStatic] static SaveText? _keptText, _keptText2;
+    const int KeptTextLimit = 4 << 20;
 
-    static StringBuilder RentBuilder()
+    public static SaveText RentText()
     {
-        var sb = _keptBuilder ?? _keptBuilder2;
-        if (sb == null) return new StringBuilder(1024);
-        if (sb == _keptBuilder) _keptBuilder = null;
-        else _keptBuilder2 = null;
-        return sb.Clear();
+        var text = _keptText ?? _keptText2;
+        if (text == null) return new SaveText();
+        if (text == _keptText) _keptText = null;
+        else _keptText2 = null;
+        text.Clear();
+        return text;
     }
 
-    static void ReturnBuilder(StringBuilder sb)
+    public static void ReturnText(SaveText text)
     {
-        if (sb.Capacity > KeptBuilderLimit) return;
-        if (_keptBuilder == null) _keptBuilder = sb;
-        else _keptBuilder2 ??= sb;
+        if (text.Capacity > KeptTextLimit) return;
+        if (_keptText == null) _keptText = text;
+        else if (_keptText != text) _keptText2 ??= text;
     }
 
     public static T? Read<T>(string text)
@@ -198,6 +194,9 @@ internal static class SaveJson
         return sb.ToString();
     }
 
+    // The serializer's texts of numbers and strings below are the reference the record writer matches, each kept
+    // as the plain form it has always had.
+
     /// <summary>Invariant general format, at most 15 significant digits, ".0" added to plain integers.</summary>
     public static string FormatDouble(double value)
     {
@@ -213,7 +212,7 @@ internal static class SaveJson
     {
         while (true)
         {
-            int i = text.IndexOfAnyExcept(PlainChars);
+            int i = text.IndexOfAnyExcept(SaveText.PlainChars);
             if (i < 0)
             {
                 sb.Append(text);
@@ -277,7 +276,7 @@ internal static class SaveJson
 
         public override void WritePropertyName(string name, bool escape) => base.WritePropertyName(EscapedName(name), false);
 
-        static string EscapedName(string name) => IsPlain(name) ? name : Escaped(name);
+        static string EscapedName(string name) => SaveText.IsPlain(name) ? name : Escaped(name);
     }
 
     /// <summary>
@@ -327,7 +326,7 @@ internal static class SaveJson
     }
 
     /// <summary>Numbers, booleans, strings and enums, read strictly: only the literals the stored format allows.</summary>
-    sealed class SaveValueConverter : JsonConverter
+    internal sealed class SaveValueConverter : JsonConverter
     {
         public static readonly SaveValueConverter Instance = new();
 

@@ -32,25 +32,30 @@ public static class SaverSystem
         var store = KeyValue.Store;
         bool ours = jsonLibType is JsonLibType.SystemJson or JsonLibType.PlatformJson;
         // Still what this writer last stored there (one wrapped record) when no write has touched the key since.
-        var last = ours ? LastWritten(store, fileName, key) : null;
-        bool unchanged = last != null && last.Value.Mark == store.ChangeMark(fileName);
+        var last = ours ? LastMark(store, fileName, key) : 0;
+        bool unchanged = last != 0 && last == store.ChangeMark(fileName);
         var stored = unchanged ? null : KeyValue.HasKey(fileName) ? KeyValue.GetString(fileName) : null;
         // The usual case: nothing stored yet, or only this record. Its text replaces the old as a whole, the same
         // bytes the object below gives, without reading the old record into tokens and writing it out again.
         if (ours && (unchanged || string.IsNullOrWhiteSpace(stored) || SaveJson.IsWrappedString(stored, key)))
         {
-            // A record saved again unchanged (several callers in one frame) is already stored, durably, as it is.
-            var text = SaveJson.WriteWrapped(key, object_Save, unchanged ? last!.Value.Text : null);
-            if (text == null) return;
-            long before = store.ChangeMark(fileName);
-            KeyValue.SetString(fileName, text);
-            KeyValue.Save();
-            // A write the store could not make (it logs why) leaves the mark as it was: then nothing is remembered.
-            long after = store.ChangeMark(fileName);
-            RememberWritten(store, fileName, key, after != before ? after : 0, text);
+            var text = SaveJson.RentText();
+            try
+            {
+                SaveJson.WriteWrapped(text, key, object_Save);
+                // A record saved again unchanged (several callers in one frame) is already stored, durably, as it is.
+                if (unchanged && IsLastWritten(store, fileName, key, text.Span)) return;
+                long before = store.ChangeMark(fileName);
+                store.SetUtf8String(fileName, text.Memory);
+                store.Save();
+                // A write the store could not make (it logs why) leaves the mark as it was: then nothing is remembered.
+                long after = store.ChangeMark(fileName);
+                RememberWritten(store, fileName, key, after != before ? after : 0, text.Span);
+            }
+            finally { SaveJson.ReturnText(text); }
             return;
         }
-        RememberWritten(store, fileName, key, 0, null);
+        RememberWritten(store, fileName, key, 0, default);
 
         JObject root;
         if (stored != null)
@@ -76,21 +81,49 @@ public static class SaverSystem
     }
 
     // Per store: each wrapped record this writer stored, with the change mark the write got.
-    static readonly ConditionalWeakTable<KeyValueStore, Dictionary<(string, string), (long Mark, string Text)>> Written = new();
+    static readonly ConditionalWeakTable<KeyValueStore, Dictionary<(string, string), Written>> Kept = new();
 
-    static (long Mark, string Text)? LastWritten(KeyValueStore store, string fileName, string key)
+    sealed class Written
     {
-        if (!Written.TryGetValue(store, out var marks)) return null;
-        lock (marks) return marks.TryGetValue((fileName, key), out var last) ? last : null;
+        public long Mark;
+        byte[] _bytes = [];
+        int _length;
+
+        public bool Same(ReadOnlySpan<byte> text) => text.SequenceEqual(_bytes.AsSpan(0, _length));
+
+        public void Keep(long mark, ReadOnlySpan<byte> text)
+        {
+            Mark = mark;
+            // Reused while it fits: the record grows and shrinks a little between writes.
+            if (_bytes.Length < text.Length || _bytes.Length > 2 * text.Length + 4096) _bytes = new byte[text.Length + text.Length / 8];
+            text.CopyTo(_bytes);
+            _length = text.Length;
+        }
     }
 
-    static void RememberWritten(KeyValueStore store, string fileName, string key, long mark, string? text)
+    static long LastMark(KeyValueStore store, string fileName, string key)
     {
-        var marks = Written.GetOrCreateValue(store);
+        if (!Kept.TryGetValue(store, out var marks)) return 0;
+        lock (marks) return marks.TryGetValue((fileName, key), out var last) ? last.Mark : 0;
+    }
+
+    static bool IsLastWritten(KeyValueStore store, string fileName, string key, ReadOnlySpan<byte> text)
+    {
+        if (!Kept.TryGetValue(store, out var marks)) return false;
+        lock (marks) return marks.TryGetValue((fileName, key), out var last) && last.Same(text);
+    }
+
+    static void RememberWritten(KeyValueStore store, string fileName, string key, long mark, ReadOnlySpan<byte> text)
+    {
+        var marks = Kept.GetOrCreateValue(store);
         lock (marks)
         {
-            if (mark == 0 || text == null) marks.Remove((fileName, key));
-            else marks[(fileName, key)] = (mark, text);
+            if (mark == 0) marks.Remove((fileName, key));
+            else
+            {
+                if (!marks.TryGetValue((fileName, key), out var written)) marks[(fileName, key)] = written = new Written();
+                written.Keep(mark, text);
+            }
         }
     }
 

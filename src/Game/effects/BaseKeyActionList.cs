@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine;
 
 /// <summary>
@@ -67,21 +68,35 @@ public class BaseKeyActionList<T> where T : DataWithPriority
 
     public virtual void DoAction(T action) { }
 
-    /// <summary>Calls <paramref name="run"/> for each action of a snapshot that is still in the list at its turn.</summary>
-    protected void ForEachLive(Action<T> run)
+    /// <summary>
+    /// Calls <paramref name="run"/> with <paramref name="state"/> for each action of a snapshot that is still in the
+    /// list at its turn. Passes run at every release: the state travels as an argument, so a static callback makes
+    /// no closure, and the snapshot is a pooled array.
+    /// </summary>
+    protected void ForEachLive<TState>(TState state, Action<T, TState> run)
     {
-        if (KeyActions.Count == 0) return;
-        if (KeyActions.Count == 1)
+        var count = KeyActions.Count;
+        if (count == 0) return;
+        if (count == 1)
         {
-            run(KeyActions[0]);
+            run(KeyActions[0], state);
             return;
         }
-        var snapshot = KeyActions.ToArray();
-        var version = _version;
-        foreach (var action in snapshot)
+        var snapshot = ArrayPool<T>.Shared.Rent(count);
+        try
         {
-            if (version != _version && !KeyActions.Any(a => ReferenceEquals(a, action))) continue;
-            run(action);
+            KeyActions.CopyTo(snapshot);
+            var version = _version;
+            for (var i = 0; i < count; i++)
+            {
+                var action = snapshot[i];
+                if (version != _version && !KeyActions.Any(a => ReferenceEquals(a, action))) continue;
+                run(action, state);
+            }
+        }
+        finally
+        {
+            ArrayPool<T>.Shared.Return(snapshot, clearArray: true);
         }
     }
 

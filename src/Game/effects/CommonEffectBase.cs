@@ -222,15 +222,26 @@ public abstract class CommonEffectBase
         var count = 0;
         var cap = GetMaxCountInEffect(Effect);
         var (chanceBound, chance) = ReadChance(Effect);
+        bool running = false, reportedLoop = false;
         var main = new MAction<ItemOutGameData>(0, _ =>
         {
+            // Its own result may raise its timing again (two 培根 side by side set each other on fire): that raise
+            // is skipped, or the pair would call each other until the stack runs out.
+            if (running)
+            {
+                if (!reportedLoop) Log.Warning(string.Format("[效果] {0} 的效果在自己的结果中再次触发，已跳过: {1}", OwnerLabel(), Effect));
+                reportedLoop = true;
+                return;
+            }
             if (chanceBound)
             {
                 var drawn = RandomManager.Instance.SampleOdd(chance, true);
                 if (!drawn || chance <= 0) return;
             }
             if (count >= cap) return;
-            mAction.Action?.Invoke();
+            running = true;
+            try { mAction.Action?.Invoke(); }
+            finally { running = false; }
             count++;
         }, ItemOutGameData, timing, Effect);
         AddItemAction(timing, commonEffectTargetType, commonEffectSourceType, main);
@@ -301,8 +312,12 @@ public abstract class CommonEffectBase
             ? GetTargetCharacterOutGameData(ActionTargetType, ActionTargetTypeStrPosIndex)
             : GetTargetCharacterOutGameData(CommonEffectTargetType, 0);
         if (CommonEffectActionType == CommonEffectActionType.立即触发) return targets;
+        // A loop rather than a filter with a closure: releases ask for their targets every time.
         var inBag = Effect.Contains(InBagTargetText);
-        return targets.Where(t => inBag || t.IsItemZoneItem() || t.ContainInBagEffect()).ToList();
+        var kept = new List<ItemOutGameData>(targets.Count);
+        foreach (var t in targets)
+            if (inBag || t.IsItemZoneItem() || t.ContainInBagEffect()) kept.Add(t);
+        return kept;
     }
 
     protected List<ItemOutGameData> GetTargetCharacterOutGameData(CommonEffectTargetType commonEffectTargetType, int posIndex)

@@ -224,9 +224,6 @@ public class CommonEffect_0002 : CommonEffectBase
             first == null ? "无" : string.Format("[{0}{1}] pos:{2} 容器:{3}", first.GetCurrentRarity(), first.Name, first.GetPosIndex(),
                 first.GetItemContainerSaver()?.Name)));
         if (first == null || ItemOutGameData == null) return;
-        var icon = first.GetItemIcon();
-        // The card's own fade-out belongs to the card; until it has one the card is simply hidden.
-        if (icon.Exists()) icon!.GameObject.SetActive(false);
         ItemManager.Instance.RemoveItemFromItemZone(first);
         GameConfigManager.Instance.AddPropertyToItemFromString(Effect, Source, PropertyBaseDataType, ItemOutGameData, 1, -1, true, true);
     }

@@ -51,11 +51,15 @@ public class CommonEffect_0009 : CommonEffectBase
             }
             if (neighbours.Count == 0)
             {
-                Log.Info("[CommonEffect_0009] " + target.Name + " 未找到匹配[" + position + "]的相邻物品");
+                if (Log.IsEnabled(LogLevel.Info)) Log.Info("[CommonEffect_0009] " + target.Name + " 未找到匹配[" + position + "]的相邻物品");
                 continue;
             }
-            var sum = neighbours.Sum(n => n.TotalItemPropertyData.GetValueFast(type));
-            Log.Info(string.Format("[CommonEffect_0009] {0} 从{1}个相邻物品获得总{2}: {3}", target.Name, neighbours.Count, word, sum));
+            // Summed in double as Enumerable.Sum does, so the total is the same to the last bit.
+            var total = 0d;
+            foreach (var n in neighbours) total += n.TotalItemPropertyData.GetValueFast(type);
+            var sum = (float)total;
+            if (Log.IsEnabled(LogLevel.Info))
+                Log.Info(string.Format("[CommonEffect_0009] {0} 从{1}个相邻物品获得总{2}: {3}", target.Name, neighbours.Count, word, sum));
             var handle = target.TotalItemPropertyData.AddValue(PropertyBaseDataType, type, sum, PropertyDataValueType.Add, false, true);
             _doneAddProperties.Add((target, PropertyBaseDataType, type, handle));
         }

@@ -11,7 +11,7 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     public const string InBagText = "在背包同样生效";
 
     /// <summary>Runs every action with the raised item.</summary>
-    public void DoAction(ItemOutGameData? data1) => ForEachLive(action => action.Action?.Invoke(data1!));
+    public void DoAction(ItemOutGameData? data1) => ForEachLive(data1, static (action, data1) => action.Action?.Invoke(data1!));
 
     /// <summary>True for an action without item; otherwise whether its item lies in the equipment zone.</summary>
     public static bool CheckItemOnGround(MAction<ItemOutGameData> action) =>
@@ -27,8 +27,9 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     /// Runs the actions whose item stands in the timing's relation to <paramref name="data1"/>, which must bear its
     /// tags; actions of bag items are skipped unless their text works in the bag.
     /// </summary>
-    public void CheckOtherPosRelateDoAction(ItemOutGameData data1, bool checkOnGround) => ForEachLive(action =>
+    public void CheckOtherPosRelateDoAction(ItemOutGameData data1, bool checkOnGround) => ForEachLive((data1, checkOnGround), static (action, state) =>
     {
+        var (data1, checkOnGround) = state;
         if (checkOnGround && !WorksInBag(action) && !CheckItemOnGround(action)) return;
         var item = action.BelongItemToGameData;
         if (item != null)
@@ -48,7 +49,7 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     });
 
     /// <summary>The "first N times" timings; the count itself is the hooking effect's per-round cap.</summary>
-    public void CheckOtherPosRelateFirstCountDoAction(ItemOutGameData data1) => ForEachLive(action =>
+    public void CheckOtherPosRelateFirstCountDoAction(ItemOutGameData data1) => ForEachLive(data1, static (action, data1) =>
     {
         if (!CheckItemOnGround(action)) return;
         var (normalised, braces) = action.ReadTiming();
@@ -67,33 +68,38 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
                 break;
             }
             case "每回合前{X}次使用{X}{X}时":
-            {
-                if (braces.Count < 3) return;
-                if (!Enum.TryParse<ItemPosAbsoluteType>(braces[1], out var side) || !Enum.IsDefined(side))
-                {
-                    WarnBadText(action, "位置 " + braces[1]);
-                    return;
-                }
-                if (!data1.ContainTags(braces[2])) return;
-                var zone = PlayerManager.Instance.GetAllItems(true, false).Where(i => i.ContainTags(braces[2])).ToList();
-                if (zone.Count == 0) return;
-                // MinBy and MaxBy keep the first in zone order on a tie.
-                var run = side switch
-                {
-                    ItemPosAbsoluteType.最左侧 => zone.MinBy(i => i.GetPosIndex()) == data1,
-                    ItemPosAbsoluteType.最右侧 => zone.MaxBy(i => i.GetPosIndex()) == data1,
-                    _ => true,
-                };
-                if (run) action.Action?.Invoke(data1);
+                DoFirstCountAtSide(action, data1, braces);
                 break;
-            }
         }
     });
 
-    /// <summary>Runs each action once when one of its first brace's property words names the scored property.</summary>
-    public void DoAddValueAction(ItemOutGameData data1, ItemPropertyType itemPropertyType) => ForEachLive(action =>
+    // Apart from the pass, whose callback would otherwise make this case's closure at every raise.
+    static void DoFirstCountAtSide(MAction<ItemOutGameData> action, ItemOutGameData data1, IReadOnlyList<string> braces)
     {
-        var braces = GameConfigManager.Instance.GetStringValueFromString(action.Timing ?? "", "{}");
+        if (braces.Count < 3) return;
+        if (!Enum.TryParse<ItemPosAbsoluteType>(braces[1], out var side) || !Enum.IsDefined(side))
+        {
+            WarnBadText(action, "位置 " + braces[1]);
+            return;
+        }
+        if (!data1.ContainTags(braces[2])) return;
+        var zone = PlayerManager.Instance.GetAllItems(true, false).Where(i => i.ContainTags(braces[2])).ToList();
+        if (zone.Count == 0) return;
+        // MinBy and MaxBy keep the first in zone order on a tie.
+        var run = side switch
+        {
+            ItemPosAbsoluteType.最左侧 => zone.MinBy(i => i.GetPosIndex()) == data1,
+            ItemPosAbsoluteType.最右侧 => zone.MaxBy(i => i.GetPosIndex()) == data1,
+            _ => true,
+        };
+        if (run) action.Action?.Invoke(data1);
+    }
+
+    /// <summary>Runs each action once when one of its first brace's property words names the scored property.</summary>
+    public void DoAddValueAction(ItemOutGameData data1, ItemPropertyType itemPropertyType) => ForEachLive((data1, itemPropertyType), static (action, state) =>
+    {
+        var (data1, itemPropertyType) = state;
+        var (_, braces) = action.ReadTiming();
         if (braces.Count == 0) return;
         foreach (var word in braces[0].Split('、'))
         {
@@ -109,7 +115,7 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     });
 
     /// <summary>"使用{X}时": runs when the used item bears the tags of the brace.</summary>
-    public void CheckUseXDoAction(ItemOutGameData data1) => ForEachLive(action =>
+    public void CheckUseXDoAction(ItemOutGameData data1) => ForEachLive(data1, static (action, data1) =>
     {
         var (normalised, braces) = action.ReadTiming();
         if (normalised != "使用{X}时") return;
@@ -123,10 +129,10 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
         var name = nodeData.TryGetValue("Name", out var n) ? n : "";
         var type = nodeData.TryGetValue("Type", out var t) ? t : "";
         var bigType = nodeData.TryGetValue("BigType", out var b) ? b : "";
-        ForEachLive(action =>
+        ForEachLive((name, type, bigType), static (action, node) =>
         {
             if (!WorksInBag(action) && !CheckItemOnGround(action)) return;
-            if (MatchEnterNodeTiming(action.Timing, name, type, bigType)) action.Action?.Invoke(null!);
+            if (MatchEnterNodeTiming(action.Timing, node.name, node.type, node.bigType)) action.Action?.Invoke(null!);
         });
     }
 
@@ -140,11 +146,12 @@ public class ItemRoleActionList : BaseKeyActionList<MAction<ItemOutGameData>>
     }
 
     /// <summary>"触发{减速}时" and "触发{冰冻}时": runs with the source item when the landed state matches.</summary>
-    public void DoFightStateAction(FightStateType fightStateType, ItemOutGameData? sourceItemOutGameData) => ForEachLive(action =>
-    {
-        if ((WorksInBag(action) || CheckItemOnGround(action)) && MatchFightStateTiming(action.Timing, fightStateType))
-            action.Action?.Invoke(sourceItemOutGameData!);
-    });
+    public void DoFightStateAction(FightStateType fightStateType, ItemOutGameData? sourceItemOutGameData) =>
+        ForEachLive((fightStateType, sourceItemOutGameData), static (action, state) =>
+        {
+            if ((WorksInBag(action) || CheckItemOnGround(action)) && MatchFightStateTiming(action.Timing, state.fightStateType))
+                action.Action?.Invoke(state.sourceItemOutGameData!);
+        });
 
     public static bool MatchFightStateTiming(string? timing, FightStateType fightStateType)
     {

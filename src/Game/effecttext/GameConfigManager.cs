@@ -91,15 +91,26 @@ public partial class GameConfigManager : Singleton<GameConfigManager>
     /// </summary>
     public static (ItemPosRelateType posRelate, List<string> tags) GetPosRelateAndTagFromString(string str, int posIndex)
     {
-        // Timing filters read the same few phrases at every raise; a read phrase is kept (callers get their own list).
-        var key = (str ?? "", posIndex);
-        if (PosRelateCache.TryGetValue(key, out var known)) return (known.posRelate, known.tags.ToList());
-        var read = ReadPosRelateAndTag(str ?? "", posIndex, out var wellFormed);
-        if (wellFormed) PosRelateCache[key] = (read.posRelate, read.tags.ToArray());
-        return read;
+        var (posRelate, tags) = GetSharedPosRelateAndTag(str, posIndex);
+        return (posRelate, tags.ToList());
     }
 
-    static readonly Dictionary<(string, int), (ItemPosRelateType posRelate, string[] tags)> PosRelateCache = new();
+    /// <summary>
+    /// As <see cref="GetPosRelateAndTagFromString"/>, but a well-formed phrase's tag list is the one kept for it:
+    /// for the position lookups that read it at every raise and never change it.
+    /// </summary>
+    internal static (ItemPosRelateType posRelate, List<string> tags) GetSharedPosRelateAndTag(string str, int posIndex)
+    {
+        var key = (str ?? "", posIndex);
+        if (PosRelateCache.TryGetValue(key, out var known)) return known;
+        var read = ReadPosRelateAndTag(str ?? "", posIndex, out var wellFormed);
+        if (!wellFormed) return read;
+        PosRelateCache[key] = read;
+        return (read.posRelate, read.tags);
+    }
+
+    // Timing filters read the same few phrases at every raise; a well-formed phrase is read once.
+    static readonly Dictionary<(string, int), (ItemPosRelateType posRelate, List<string> tags)> PosRelateCache = new();
 
     static (ItemPosRelateType posRelate, List<string> tags) ReadPosRelateAndTag(string str, int posIndex, out bool wellFormed)
     {

@@ -23,6 +23,14 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
                 return null!;
             }
 
+            // Read many times a frame: the lock is only for finding or making the manager.
+            var known = instance;
+            if (known.Exists() && known!.InCurrentRuntime)
+            {
+                known.HideFlags = HideFlags.None;
+                return known;
+            }
+
             lock (locker)
             {
                 // A manager of an earlier runtime (a closed test world, say) is not this runtime's manager.
@@ -57,6 +65,12 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>
     {
         bAppQuitting = false;
         OnInit();
+    }
+
+    // The static would otherwise hold a destroyed manager, and with it the whole closed scene, until the next look-up.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
     }
 
     /// <summary>Runs when the manager wakes; by then the scene may still be half built.</summary>

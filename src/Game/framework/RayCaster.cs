@@ -25,12 +25,17 @@ public static class RayCaster
         var eventSystem = EventSystem.Current;
         if (eventSystem == null) return null;
         eventSystem.RaycastAll(Input.MousePosition, uiRaycastResultCache);
-        for (int i = uiRaycastResultCache.Count - 1; i >= 0; i--)
+        try
         {
-            var found = FindComponentInParents<T>(uiRaycastResultCache[i].GameObject);
-            if (found != null) return found;
+            for (int i = uiRaycastResultCache.Count - 1; i >= 0; i--)
+            {
+                var found = FindComponentInParents<T>(uiRaycastResultCache[i].GameObject);
+                if (found != null) return found;
+            }
+            return null;
         }
-        return null;
+        // The cache lives for the process: left filled, it would hold the hit objects of a closed game.
+        finally { uiRaycastResultCache.Clear(); }
     }
 
     /// <summary>The same at a screen point, walking the hits front to back.</summary>

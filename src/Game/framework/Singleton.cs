@@ -8,14 +8,15 @@ public abstract class Singleton<T> where T : Singleton<T>, new()
 
     protected Singleton() { }
 
-    public static T Instance
+    // Read many times a frame: the lock is only for making the instance.
+    public static T Instance => Volatile.Read(ref instance) ?? Create();
+
+    static T Create()
     {
-        get
+        lock (locker)
         {
-            lock (locker)
-            {
-                return instance ??= new T();
-            }
+            if (instance == null) Volatile.Write(ref instance, new T());
+            return instance!;
         }
     }
 }

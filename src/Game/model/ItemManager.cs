@@ -178,7 +178,7 @@ public class ItemManager : Singleton<ItemManager>
             if (item.GetItemIcon().Exists()) item.GetItemIcon()!.CheckAndShowLevelUpAnimator(false);
     }
 
-    /// <summary>Takes an item out of its container (or out of the run role's zone and bag) and deactivates its skill.</summary>
+    /// <summary>Takes an item out of its container (or out of the run role's zone and bag), deactivates its skill and hides its card.</summary>
     public void RemoveItemFromItemZone(ItemOutGameData item)
     {
         Log.Info("移除装备RemoveItemFromItemZone：" + item.Name);
@@ -200,6 +200,12 @@ public class ItemManager : Singleton<ItemManager>
         }
         item.SetItemContainerSaver(null);
         item.DeactivateItemSkill();
+        // Its card gives up the cells too: a hidden card still claiming them would be swapped back in by the next drop.
+        if (item.GetItemIcon() is { } card && card.Exists())
+        {
+            card.ResetOccupyGridUIs();
+            card.GameObject.SetActive(false);
+        }
         Log.Info(string.Format("【销毁物品】[{0}{1}] 容器:{2} 移除成功:{3}", item.GetCurrentRarity(), item.Name, containerName, removed));
     }
 

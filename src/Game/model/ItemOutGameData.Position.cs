@@ -31,66 +31,70 @@ public partial class ItemOutGameData
     /// <summary>The items in a relation to this one, nearest first, each once; tags count for 最左侧 and 最右侧 only.</summary>
     public List<ItemOutGameData> GetPosRelateItems(ItemPosRelateType itemPosRelateType, List<string>? tags)
     {
-        var cells = new List<ItemGridSaver>();
-        var all = _itemContainerSaver?.ItemGridSavers ?? new List<ItemGridSaver>();
+        var items = new List<ItemOutGameData>();
+        var all = _itemContainerSaver?.ItemGridSavers;
         switch (itemPosRelateType)
         {
             case ItemPosRelateType.相邻:
-                cells.AddNotNull(GetNeighborGridSaver(GridDirection.左侧));
-                cells.AddNotNull(GetNeighborGridSaver(GridDirection.右侧));
+                AddOccupant(items, GetNeighborGridSaver(GridDirection.左侧));
+                AddOccupant(items, GetNeighborGridSaver(GridDirection.右侧));
                 break;
             case ItemPosRelateType.左侧:
-                cells.AddNotNull(GetNeighborGridSaver(GridDirection.左侧));
+                AddOccupant(items, GetNeighborGridSaver(GridDirection.左侧));
                 break;
             case ItemPosRelateType.右侧:
-                cells.AddNotNull(GetNeighborGridSaver(GridDirection.右侧));
+                AddOccupant(items, GetNeighborGridSaver(GridDirection.右侧));
                 break;
             case ItemPosRelateType.其他:
-                cells.AddRange(all.Where(c => c.GetItemOutGameData() != this));
+                if (all == null) break;
+                foreach (var cell in all)
+                    if (cell.GetItemOutGameData() != this) AddOccupant(items, cell);
                 break;
             case ItemPosRelateType.所有:
             case ItemPosRelateType.任意:
-                cells.AddRange(all);
+                if (all == null) break;
+                foreach (var cell in all) AddOccupant(items, cell);
                 break;
             case ItemPosRelateType.此:
-                return new List<ItemOutGameData> { this };
+                items.Add(this);
+                break;
             case ItemPosRelateType.最左侧:
             case ItemPosRelateType.最右侧:
-            {
-                var tagged = all.Where(c => c.GetItemOutGameData()?.ContainTags(tags ?? new List<string>()) == true).ToList();
-                if (tagged.Count > 0)
-                    cells.Add(itemPosRelateType == ItemPosRelateType.最左侧
-                        ? tagged.MinBy(c => c.Col)!
-                        : tagged.MaxBy(c => c.Col)!);
+                if (all != null) AddOutermost(items, all, itemPosRelateType == ItemPosRelateType.最左侧, tags);
                 break;
-            }
             case ItemPosRelateType.左侧所有:
             case ItemPosRelateType.左侧任意:
-                Walk(GridDirection.左侧, cells);
+                Walk(GridDirection.左侧, items);
                 break;
             case ItemPosRelateType.右侧所有:
             case ItemPosRelateType.右侧任意:
-                Walk(GridDirection.右侧, cells);
+                Walk(GridDirection.右侧, items);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(itemPosRelateType), itemPosRelateType, null);
         }
-
-        var items = new List<ItemOutGameData>();
-        foreach (var cell in cells)
-        {
-            var occupant = cell.GetItemOutGameData();
-            if (occupant != null && !items.Contains(occupant)) items.Add(occupant);
-        }
         return items;
     }
 
-    void Walk(GridDirection direction, List<ItemGridSaver> cells)
+    // Apart from the relation switch, which would otherwise make this case's closure at every lookup.
+    static void AddOutermost(List<ItemOutGameData> items, List<ItemGridSaver> all, bool leftmost, List<string>? tags)
+    {
+        var tagged = all.Where(c => c.GetItemOutGameData()?.ContainTags(tags ?? new List<string>()) == true).ToList();
+        if (tagged.Count > 0) AddOccupant(items, leftmost ? tagged.MinBy(c => c.Col)! : tagged.MaxBy(c => c.Col)!);
+    }
+
+    static void AddOccupant(List<ItemOutGameData> items, ItemGridSaver? cell)
+    {
+        var occupant = cell?.GetItemOutGameData();
+        if (occupant != null && !items.Contains(occupant)) items.Add(occupant);
+    }
+
+    void Walk(GridDirection direction, List<ItemOutGameData> items)
     {
         var cell = GetNeighborGridSaver(direction);
         while (cell != null)
         {
-            cells.Add(cell);
+            AddOccupant(items, cell);
             cell = cell.GetNeighbor(direction);
         }
     }
@@ -98,8 +102,10 @@ public partial class ItemOutGameData
     /// <summary>The items of phrase number <paramref name="posIndex"/> of a text: its relation, filtered by its tags.</summary>
     public List<ItemOutGameData> GetPosRelateAndTagItems(string str, int posIndex)
     {
-        var (relation, tags) = GameConfigManager.GetPosRelateAndTagFromString(str, posIndex);
-        return GetPosRelateItems(relation, tags).Where(i => i.GetItemTagsMgr().ContainTags(tags)).ToList();
+        var (relation, tags) = GameConfigManager.GetSharedPosRelateAndTag(str, posIndex);
+        var items = GetPosRelateItems(relation, tags);
+        items.RemoveAll(i => !i.GetItemTagsMgr().ContainTags(tags));
+        return items;
     }
 
     /// <summary>
@@ -127,15 +133,25 @@ public partial class ItemOutGameData
             text = rest;
         }
 
-        var (relation, tags) = GameConfigManager.GetPosRelateAndTagFromString(text, 0);
+        var (relation, tags) = GameConfigManager.GetSharedPosRelateAndTag(text, 0);
         var position = relation switch
         {
             ItemPosRelateType.所有 or ItemPosRelateType.任意 => true,
             ItemPosRelateType.此 => targetItem == this,
             ItemPosRelateType.其他 => targetItem != this,
+            // Raised at every release: the neighbour cells are read without building the list.
+            ItemPosRelateType.相邻 => NeighbourIs(GridDirection.左侧, targetItem) | NeighbourIs(GridDirection.右侧, targetItem),
+            ItemPosRelateType.左侧 => NeighbourIs(GridDirection.左侧, targetItem),
+            ItemPosRelateType.右侧 => NeighbourIs(GridDirection.右侧, targetItem),
             _ => GetPosRelateItems(relation, tags).Contains(targetItem),
         };
         return position && targetItem.GetItemTagsMgr().ContainTags(tags);
+    }
+
+    bool NeighbourIs(GridDirection direction, ItemOutGameData item)
+    {
+        var occupant = GetNeighborGridSaver(direction)?.GetItemOutGameData();
+        return occupant != null && occupant == item;
     }
 
     /// <summary>One size class smaller, keeping the right edge where it was; false when shrunk or small already.</summary>

@@ -46,15 +46,26 @@ public class ItemTagsMgr
         return _tagNames;
     }
 
-    string SizeName => _itemOutGameData?.GetItemSize().ToString() ?? "";
-
-    public bool IsDirectMatch(string tagName, HashSet<string> tagSet) =>
-        tagName == "物品" || tagName == _itemOutGameData?.Name || tagName == SizeName || tagSet.Contains(tagName);
-
-    public bool ContainTags(List<string>? tagNames)
+    string SizeName => _itemOutGameData?.GetItemSize() switch
     {
-        if (tagNames == null || IsPlain(tagNames)) return ContainsPlainTags(tagNames);
-        var alternatives = tagNames == null ? new List<string>() : new List<string>(tagNames);
+        null => "",
+        ItemSize.小型 => nameof(ItemSize.小型),
+        ItemSize.中型 => nameof(ItemSize.中型),
+        ItemSize.大型 => nameof(ItemSize.大型),
+        var size => size.ToString()!,
+    };
+
+    // The item's own tags first: they answer most phrases, and the size is the dearest to work out.
+    public bool IsDirectMatch(string tagName, HashSet<string> tagSet) =>
+        tagSet.Contains(tagName) || tagName == "物品" || tagName == _itemOutGameData?.Name || tagName == SizeName;
+
+    public bool ContainTags(List<string>? tagNames) =>
+        tagNames == null || IsPlain(tagNames) ? ContainsPlainTags(tagNames) : ContainsConditionalTags(tagNames);
+
+    // Apart from the plain case, whose callers would otherwise make this method's closure at every call.
+    bool ContainsConditionalTags(List<string> tagNames)
+    {
+        var alternatives = new List<string>(tagNames);
         var tagSet = GetTagNamesSet();
 
         var fire = alternatives.FindIndex(a => a.Contains("猛火"));
@@ -101,12 +112,23 @@ public class ItemTagsMgr
     {
         foreach (var a in alternatives)
         {
-            if (a == null || a.Contains("猛火")) return false;
-            foreach (var size in SizeNames)
-                if (a.Contains(size)) return false;
-            foreach (var (_, word) in PropertyWords)
-                if (a.Contains(word)) return false;
+            if (a == null) return false;
+            if (!PlainWords.TryGetValue(a, out var plain)) PlainWords[a] = plain = IsPlainWord(a);
+            if (!plain) return false;
         }
+        return true;
+    }
+
+    // Phrases are asked at every raise of a timing, and the words in them are few: each is looked at once.
+    static readonly Dictionary<string, bool> PlainWords = new(StringComparer.Ordinal);
+
+    static bool IsPlainWord(string a)
+    {
+        if (a.Contains("猛火")) return false;
+        foreach (var size in SizeNames)
+            if (a.Contains(size)) return false;
+        foreach (var (_, word) in PropertyWords)
+            if (a.Contains(word)) return false;
         return true;
     }
 

@@ -56,7 +56,10 @@ public class RoleSkillsMgr
             RoleSkillSavers.Add(roleSkillSaver);
         }
         if (CharacterManager.Instance.GetMainRoleOutGameData() != null)
+        {
+            if (updateUI) UIManager.Instance.GetBottomPlayerInfoUI()?.RoleSkillUI?.UpdateInfo();
             GloballyActionManager.Instance.DoChangePosEffectEffect(null);
+        }
         return owned != null;
     }
 

@@ -31,14 +31,6 @@ public class TotalItemPropertyData
         _ => throw new ArgumentOutOfRangeException(nameof(propertyBaseDataType), propertyBaseDataType, null),
     };
 
-    IEnumerable<ItemPropertyData> LayersInTotalOrder()
-    {
-        yield return BaseData;
-        yield return FightingData;
-        yield return InGameData;
-        yield return RoundData;
-    }
-
     /// <summary>The total of one property as a new combined property.</summary>
     public SinglePropertyData GetSingleItemPropertyData(ItemPropertyType itemPropertyType) =>
         BaseData.GetSingleItemPropertyData(itemPropertyType) + FightingData.GetSingleItemPropertyData(itemPropertyType)
@@ -51,17 +43,24 @@ public class TotalItemPropertyData
     {
         float add = 0, multiply = 0, finalAdd = 0, finalMultiply = 1;
         PropertyDataValue? top = null, bottom = null;
-        foreach (var layer in LayersInTotalOrder())
-        {
-            var p = layer.GetSingleItemPropertyData(itemPropertyType);
-            add += p.GetAddFloat();
-            multiply += p.GetMultiplyFloat();
-            finalAdd += p.GetFinalAddFloat();
-            finalMultiply *= p.GetFinalMultiplyFloat();
-            if (p.TopLimit != null && (top == null || p.TopLimit.Value < top.Value)) top = p.TopLimit;
-            if (p.BottomLimit != null && (bottom == null || p.BottomLimit.Value > bottom.Value)) bottom = p.BottomLimit;
-        }
+        // The layers in total order, named rather than iterated: scoring reads totals at every hit.
+        Accumulate(BaseData, itemPropertyType, ref add, ref multiply, ref finalAdd, ref finalMultiply, ref top, ref bottom);
+        Accumulate(FightingData, itemPropertyType, ref add, ref multiply, ref finalAdd, ref finalMultiply, ref top, ref bottom);
+        Accumulate(InGameData, itemPropertyType, ref add, ref multiply, ref finalAdd, ref finalMultiply, ref top, ref bottom);
+        Accumulate(RoundData, itemPropertyType, ref add, ref multiply, ref finalAdd, ref finalMultiply, ref top, ref bottom);
         return SinglePropertyData.Clamp(finalAdd + add * (multiply - 3) * finalMultiply, top, bottom);
+    }
+
+    static void Accumulate(ItemPropertyData layer, ItemPropertyType itemPropertyType, ref float add, ref float multiply,
+        ref float finalAdd, ref float finalMultiply, ref PropertyDataValue? top, ref PropertyDataValue? bottom)
+    {
+        var p = layer.GetSingleItemPropertyData(itemPropertyType);
+        add += p.GetAddFloat();
+        multiply += p.GetMultiplyFloat();
+        finalAdd += p.GetFinalAddFloat();
+        finalMultiply *= p.GetFinalMultiplyFloat();
+        if (p.TopLimit != null && (top == null || p.TopLimit.Value < top.Value)) top = p.TopLimit;
+        if (p.BottomLimit != null && (bottom == null || p.BottomLimit.Value > bottom.Value)) bottom = p.BottomLimit;
     }
 
     public float GetValueByChineseName(string propertyName)

@@ -33,8 +33,10 @@ public class TotalRolePropertyData
 
     public RolePropertyData GetRolePropertyFinalData() => BaseData + FightingData + InGameData + RoundData;
 
+    // The one property summed in the order the whole sum takes, without summing the others (read every round frame).
     public SinglePropertyData GetSingleRolePropertyData(RolePropertyType rolePropertyType) =>
-        GetRolePropertyFinalData().GetSingleRolePropertyData(rolePropertyType);
+        BaseData.GetSingleRolePropertyData(rolePropertyType) + FightingData.GetSingleRolePropertyData(rolePropertyType)
+        + InGameData.GetSingleRolePropertyData(rolePropertyType) + RoundData.GetSingleRolePropertyData(rolePropertyType);
 
     public float GetValue(RolePropertyType rolePropertyType) => GetSingleRolePropertyData(rolePropertyType).GetFinalValue();
 

@@ -75,8 +75,8 @@ public partial class FightTargetUI
         }
         CheckAndShowAddAddMoneyAnimation();
         FightManager.Instance.OnNextRound();
-        player.ChangeArchiveInGameStage(InGameStage.Reward, true);
-        ArchiveManager.Instance.GetArchiveSaver()?.SaveArchiveRandomSaver(false);
+        player.ChangeArchiveInGameStage(InGameStage.Reward, false);
+        ArchiveManager.Instance.GetArchiveSaver()?.SaveArchivePlayerInGameAndRandomSaver();
         if (SingleSelectEventSaver != null)
         {
             SingleSelectEventSaver.IsWin = IsWin;
@@ -126,7 +126,10 @@ public partial class FightTargetUI
         {
             if (!hud.Exists() || !audio.Exists()) return;
             audio.PlayEffect("卖东西");
-            hud!.RoleIncomeUI?.AddNumber(1);
+            // The wallet already holds these coins; a payment shown meanwhile (a dinner's money reward) showed them too.
+            var shown = hud!.RoleIncomeUI;
+            if (shown != null && RoleIncomeUI.ReadShown(shown.MoneyText) < PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber)
+                shown.AddNumber(1);
         }, null, true);
     }
 
@@ -179,7 +182,15 @@ public partial class FightTargetUI
         }
     }
 
-    void OnLevelUpSuccess() => GetLeftmostItemBelowDiamond()?.LevelUp(true);
+    // The watch is already counted in the store; the rise it paid for is written too, so quitting before the round
+    // (which resumes at the hour's cards) does not take it back.
+    void OnLevelUpSuccess()
+    {
+        var item = GetLeftmostItemBelowDiamond();
+        if (item == null) return;
+        item.LevelUp(true);
+        ArchiveManager.Instance.SaveInGameSaver();
+    }
 
     void OnRebornSuccess()
     {

@@ -434,8 +434,9 @@ public partial class HourSelectiontUI
     void ShowNextHour()
     {
         var clock = _hourSaver ?? PlayerManager.Instance.GetPlayerInGameSaver().HourSelectionSaver;
-        PlayerManager.Instance.ChangeArchiveInGameStage(InGameStage.HourSelection, true);
-        ArchiveManager.Instance.GetArchiveSaver()?.SaveArchiveRandomSaver(false);
+        PlayerManager.Instance.ChangeArchiveInGameStage(InGameStage.HourSelection, false);
+        ArchiveManager.Instance.GetArchiveSaver()?.SaveArchivePlayerInGameAndRandomSaver();
+        _stageWritten = true;
         var host = UIManager.Instance.GetAboveTotalUI();
         if (clock.IsNewDay())
         {

@@ -25,6 +25,8 @@ public partial class HourSelectiontUI : UIBase
     SingleSelectEventSaver? _currentSaver;
     Vector3 _lastSelectedOptionIconPos;
     bool _cardTaken;
+    // Set by the advance's write, cleared by the opening it leads to.
+    bool _stageWritten;
 
     /// <summary>The cards shown now, in order.</summary>
     public List<Dictionary<string, string>> ShownOptions { get; private set; } = new();
@@ -45,7 +47,9 @@ public partial class HourSelectiontUI : UIBase
         ShowOptions();
         RefreshHeader();
         RefreshHudClock();
-        PlayerManager.Instance.ChangeArchiveInGameStage(InGameStage.HourSelection, true);
+        // After an advance the run was just written at this very stage: writing it again would store the same bytes.
+        PlayerManager.Instance.ChangeArchiveInGameStage(InGameStage.HourSelection, !_stageWritten);
+        _stageWritten = false;
         if (_hourSaver.ShouldTriggerEveryDayBegin())
         {
             RaiseEveryDayBegin();

@@ -34,7 +34,11 @@ public partial class SingleSkillRewardUI
         ((RectTransform)ui.SkillNameText.Transform).StretchToParent();
         ui.SkillNameText.Wrap = false;
         ui.SkillEffectText = UIStyle.Text("SkillEffectText", go.Transform, "", UIStyle.CaptionSize, UIStyle.InkSoft);
-        UIStyle.Place((RectTransform)ui.SkillEffectText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -262), new Vector2(CardWidth - 40, 150));
+        // Between the ribbon and the button: a long effect shrinks to fit instead of running behind the button.
+        UIStyle.Place((RectTransform)ui.SkillEffectText.Transform, new Vector2(0.5f, 1f), new Vector2(0, -254), new Vector2(CardWidth - 36, 118));
+        ui.SkillEffectText.BestFit = true;
+        ui.SkillEffectText.MinFontSize = 20f;
+        ui.SkillEffectText.MaxFontSize = UIStyle.CaptionSize;
 
         ui.SelectBtn = UIStyle.Button("SelectBtn", go.Transform, SelectLabel, new Vector2(240, 110));
         UIStyle.Place((RectTransform)ui.SelectBtn.Transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(240, 110));

@@ -51,8 +51,15 @@ public partial class SingleSkillRewardUI : UIBase
         var screen = SelectRewardUI;
         var role = CharacterManager.Instance.GetMainRoleOutGameData();
         if (screen == null || RoleSkillSaver == null || role == null || !screen.TryBeginSkillPick()) return;
-        role.RoleSkillsMgr.AddSkill(RoleSkillSaver, false);
+        var levelledUp = role.RoleSkillsMgr.AddSkill(RoleSkillSaver, false);
+        var owned = SameSkillSaver;
         screen.UnAbleHorizontalLayoutGroup();
-        screen.ShowSkillToPlayerUIAnimation(this, null);
+        // The HUD shows the pick only once the flying copy lands on its skill bar.
+        screen.ShowSkillToPlayerUIAnimation(this, () =>
+        {
+            var slot = levelledUp ? owned?.GetSingleRoleSkillUI() : null;
+            if (slot.Exists()) slot!.ShowLevelUpAnimation();
+            else UIManager.Instance.GetBottomPlayerInfoUI()?.RoleSkillUI?.UpdateInfo();
+        });
     }
 }

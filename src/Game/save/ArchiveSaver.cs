@@ -114,6 +114,13 @@ public class ArchiveSaver
 
     public void SaveArchivePlayerInGameSaver() => Write(ArchivePlayerInGameSaver);
 
+    /// <summary>The run and the random stream it drew from, as one batch: a crash keeps both old or both new.</summary>
+    public void SaveArchivePlayerInGameAndRandomSaver() => KeyValue.WriteBatch(() =>
+    {
+        SaveArchivePlayerInGameSaver();
+        SaveArchiveRandomSaver(false);
+    });
+
     public void SaveArchivePlayerOutGameSaver() => Write(ArchivePlayerOutGameSaver);
 
     public void SaveArchiveCharacterSaver()

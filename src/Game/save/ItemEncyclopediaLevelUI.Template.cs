@@ -9,6 +9,7 @@ public partial class ItemEncyclopediaLevelUI
     public const float CellHeight = 230f;
     const string GridPrefix = "Grid_";
     const string ItemParentName = "ItemParent";
+    const string SlotName = "Slot";
 
     static readonly Color LockedCover = new(0.36f, 0.27f, 0.2f, 0.92f);
 
@@ -27,8 +28,8 @@ public partial class ItemEncyclopediaLevelUI
         {
             var cell = UIStyle.Rect(GridPrefix + i, cells);
             UIStyle.Place(cell, new Vector2(0f, 0.5f), new Vector2(i * CellWidth, 0), new Vector2(CellWidth, CellHeight));
-            var slot = UIStyle.Card("Slot", cell, new Vector2(CellWidth - 10, CellHeight - 14));
-            UIStyle.Center((RectTransform)slot.Transform, Vector2.Zero, new Vector2(CellWidth - 10, CellHeight - 14));
+            var slot = UIStyle.Card(SlotName, cell, SlotSize(1));
+            UIStyle.Center((RectTransform)slot.Transform, Vector2.Zero, SlotSize(1));
             slot.SetColor(new Color(0.55f, 0.4f, 0.25f, 0.18f));
             slot.RaycastTarget = false;
             var parent = UIStyle.Rect(ItemParentName, cell);
@@ -49,20 +50,22 @@ public partial class ItemEncyclopediaLevelUI
         var frame = new GameObject("Frame", card.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
-        ((RectTransform)frame.Transform).StretchToParent();
+        FitFrame(frame, new Vector2(CellWidth - 6, CellHeight - 10));
         var img = new GameObject("Img", card.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         img.PreserveAspect = true;
         img.RaycastTarget = false;
         var imgRect = (RectTransform)img.Transform;
         imgRect.StretchToParent();
-        imgRect.OffsetMin = new Vector2(8, 60);
+        imgRect.OffsetMin = new Vector2(8, 68);
         imgRect.OffsetMax = new Vector2(-8, -16);
-        var name = UIStyle.Text("NameText", card.Transform, "", 24f, UIStyle.Ink);
-        UIStyle.Place((RectTransform)name.Transform, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(CellWidth - 26, 30));
+        // The name sits inside the frame's inner edge with a margin; room for two lines, see NameLines.
+        var name = UIStyle.Text("NameText", card.Transform, "", 24f, UIStyle.CardInk);
+        UIStyle.Place((RectTransform)name.Transform, new Vector2(0.5f, 0f), new Vector2(0, NameBottom), new Vector2(NameWidth(1), NameHeight));
         name.Wrap = false;
         name.BestFit = true;
         name.MinFontSize = 16f;
-        name.MaxFontSize = 22f;
+        name.MaxFontSize = 24f;
+        name.LineSpacing = 0.85f;
         var cover = new GameObject("Cover", card.Transform, typeof(RectTransform), typeof(KvImage)).GetComponent<KvImage>()!;
         cover.Sprite = UIStyle.FrameSprite(UIStyle.CardSprite);
         cover.Type = ImageType.Sliced;
@@ -88,6 +91,7 @@ public partial class ItemEncyclopediaLevelUI
         {
             frame.Sprite = UIStyle.FrameSprite("Frame_" + FrameName(item.GetCurrentRarity()));
             frame.Enabled = frame.Sprite != null;
+            FitFrame(frame, rt.SizeDelta);
         }
         if (t.Find("Img")?.GameObject.GetComponent<KvImage>() is { } img)
         {
@@ -95,8 +99,40 @@ public partial class ItemEncyclopediaLevelUI
             img.Enabled = img.Sprite != null;
             img.SetColor(locked ? new Color(0.2f, 0.15f, 0.1f, 1f) : Color.White);
         }
-        if (t.Find("NameText")?.GameObject.GetComponent<KvText>() is { } name) name.Text = locked ? LockedName : item.Name;
+        if (t.Find("NameText")?.GameObject.GetComponent<KvText>() is { } name)
+        {
+            name.Text = locked ? LockedName : NameLines(item.Name, span);
+            var nameRect = (RectTransform)name.Transform;
+            nameRect.SizeDelta = new Vector2(NameWidth(span), NameHeight);
+        }
         t.Find("Cover")?.GameObject.SetActive(locked);
+    }
+
+    // The frame pictures' rim is drawn at their border width, thick on a card this narrow: the frame is laid out at
+    // FrameScale times the card's size and scaled down by it, so its rim is that much thinner and the name fits inside.
+    const float FrameScale = 2.5f;
+
+    static void FitFrame(KvImage frame, Vector2 cardSize)
+    {
+        var rect = (RectTransform)frame.Transform;
+        UIStyle.Center(rect, Vector2.Zero, cardSize * FrameScale);
+        rect.LocalScale = new Vector3(1f / FrameScale, 1f / FrameScale, 1f);
+    }
+
+    static Vector2 SlotSize(int span) => new(CellWidth * span - 10, CellHeight - 14);
+
+    const float NameBottom = 12f, NameHeight = 56f;
+
+    // The scaled frame's rim is about 9 wide on each side; the name keeps a few units clear of it.
+    static float NameWidth(int span) => CellWidth * span - 34f;
+
+    /// <summary>A one-cell card is too narrow for four characters on one line at a readable size: such a name is
+    /// split in two halves, one per line. Wider cards keep the name on one line.</summary>
+    public static string NameLines(string name, int span)
+    {
+        if (span > 1 || name.Length < 4 || name.Contains('\n')) return name;
+        int half = (name.Length + 1) / 2;
+        return name[..half] + "\n" + name[half..];
     }
 
     // The frame pictures name the top rarity 传说.

@@ -45,8 +45,13 @@ public partial class ItemEncyclopediaLevelUI : UIBase
             if (GetOrCreateItemIcon(grid, false) is { } icon) icon.GameObject.SetActive(false);
             _gridIcons.Remove(grid);
         }
-        if (items.Count == 0 || grids.Count == 0) return;
+        if (items.Count == 0 || grids.Count == 0)
+        {
+            SizeSlots(grids, 1);
+            return;
+        }
         int gap = GetGapBySize(items[0].Size);
+        SizeSlots(grids, gap);
         var encyclopedia = ArchiveManager.Instance.GetArchiveSaver()?.ArchiveItemEncyclopediaSaver;
         for (int i = 0; i < items.Count && gap * i < grids.Count; i++)
         {
@@ -94,6 +99,23 @@ public partial class ItemEncyclopediaLevelUI : UIBase
     }
 
     static Transform? ItemParent(RectTransform grid) => grid.Find(ItemParentName);
+
+    /// <summary>The faint slots follow the row's card size: one slot per span of <paramref name="gap"/> cells, drawn
+    /// across the span from its first cell; the other cells of a span, and cells left over after the last whole span,
+    /// show none.</summary>
+    static void SizeSlots(List<RectTransform> grids, int gap)
+    {
+        int whole = grids.Count / gap * gap;
+        for (int c = 0; c < grids.Count; c++)
+        {
+            if (grids[c].Find(SlotName) is not RectTransform slot) continue;
+            bool first = c % gap == 0 && c < whole;
+            slot.GameObject.SetActive(first);
+            if (!first) continue;
+            slot.AnchoredPosition = new Vector2((gap - 1) * CellWidth / 2f, 0);
+            slot.SizeDelta = SlotSize(gap);
+        }
+    }
 
     public IEnumerator PlayLoadAnimation()
     {

@@ -35,11 +35,11 @@ public partial class ConfirmWatchADPanelUI
         ui.WatchADBtn = UIStyle.Button("WatchADBtn", p, WatchLabel);
         Bottom(ui.WatchADBtn, 200);
         ui.WatchADBtnText = ui.WatchADBtn.GetComponentInChildren<KvText>(true);
-        const float icon = 64f;
+        const float icon = WatchIconSize;
         var iconImage = ScreenKit.Picture("WatchADIcon", ui.WatchADBtn.Transform, WatchADBtnUI.VideoIcon, new Vector2(icon, icon));
-        UIStyle.Place((RectTransform)iconImage.Transform, new Vector2(0f, 0.5f), new Vector2(icon / 2 + 20, 4), new Vector2(icon, icon));
+        UIStyle.Place((RectTransform)iconImage.Transform, new Vector2(0f, 0.5f), new Vector2(20, 4), new Vector2(icon, icon));
         ui.WatchADIcon = iconImage as KvImage;
-        ((RectTransform)ui.WatchADBtnText!.Transform).OffsetMin = new Vector2(icon + 28, 14);
+        ((RectTransform)ui.WatchADBtnText!.Transform).OffsetMin = new Vector2(WatchLabelLeft, 14);
         return ui.GameObject;
     }
 

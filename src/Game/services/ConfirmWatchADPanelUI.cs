@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Globalization;
+using Engine;
 using KvFramwork;
 
 /// <summary>
@@ -13,6 +15,8 @@ public partial class ConfirmWatchADPanelUI : BasePanelUI
     public const string RestToFreeNote = "\n（再观看{0}次，此处免广告）";
     public const string GetRewardLabel = "获得奖励";
     public const string WatchLabel = "观看广告";
+    // The watch button's label starts after the video mark, or at the button's own margin when the watch is free.
+    const float WatchIconSize = 64f, WatchLabelLeft = WatchIconSize + 28, FreeLabelLeft = 16;
 
     public KvButton? WatchADBtn;
     public KvButton? CancelBtn;
@@ -40,7 +44,13 @@ public partial class ConfirmWatchADPanelUI : BasePanelUI
         WatchADBtn?.RemoveAndAddOnClickEvent(OnclickWatchADBtn);
         CancelBtn?.RemoveAndAddOnClickEvent(OnClickCancelBtn);
         bool free = FreeAD();
-        if (WatchADBtnText != null) WatchADBtnText.Text = free ? GetRewardLabel : WatchLabel;
+        if (WatchADBtnText != null)
+        {
+            WatchADBtnText.Text = free ? GetRewardLabel : WatchLabel;
+            // Without the video mark the label centres on the whole button.
+            if (WatchADBtnText.Transform is RectTransform label)
+                label.OffsetMin = new Vector2(free ? FreeLabelLeft : WatchLabelLeft, label.OffsetMin.Y);
+        }
         WatchADIcon?.GameObject.SetActive(!free);
         SetNote();
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Engine;
 
@@ -195,7 +194,7 @@ public static class VelCheckAdult
 
     /// <summary>What is kept of an account on the device: a one-way digest of its union id, never the id itself.</summary>
     public static string HashUnionId(string unionId) =>
-        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("CookingRun/compliance/" + unionId)));
+        Convert.ToHexString(Sha256.HashData(Encoding.UTF8.GetBytes("CookingRun/compliance/" + unionId)));
 
     // Without an account the start-up cannot go on; rather than leave the player on the loading screen, the login is
     // offered again.

@@ -6,6 +6,7 @@ public partial class WatchADBtnUI
 {
     public const string VideoIcon = "Sprites/Icons/Icon_video";
     static readonly Vector2 DefaultSize = new(420, 130);
+    const float IconLeft = 16f, LabelGap = 18f, LabelRightPadding = 24f;
 
     /// <summary>The button on its own, at its usual size.</summary>
     [TemplateBuilder]
@@ -28,10 +29,13 @@ public partial class WatchADBtnUI
         float iconSize = MathF.Min(size.Y * 0.6f, 72f);
         ui.WatchADBtnText = ui.WatchADBtn.GetComponentInChildren<KvText>(true);
         var label = (RectTransform)ui.WatchADBtnText!.Transform;
-        label.OffsetMin = new Vector2(iconSize + 24, 14);
+        // The label keeps clear of the video mark and the rounded right end, so shrink-to-fit sizes it to the room
+        // actually left beside the mark.
+        label.OffsetMin = new Vector2(IconLeft + iconSize + LabelGap, 14);
+        label.OffsetMax = new Vector2(-LabelRightPadding, -4);
 
         var icon = ScreenKit.Picture("WatchADBtnImage", ui.WatchADBtn.Transform, VideoIcon, new Vector2(iconSize, iconSize));
-        UIStyle.Place((RectTransform)icon.Transform, new Vector2(0f, 0.5f), new Vector2(iconSize / 2 + 16, 4), new Vector2(iconSize, iconSize));
+        UIStyle.Place((RectTransform)icon.Transform, new Vector2(0f, 0.5f), new Vector2(IconLeft, 4), new Vector2(iconSize, iconSize));
         icon.RaycastTarget = false;
         ui.WatchADBtnImage = icon as KvImage;
 

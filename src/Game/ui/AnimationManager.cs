@@ -88,7 +88,11 @@ public class AnimationManager : MonoSingleton<AnimationManager>
 
     protected override void OnDisable() => LandAll();
 
-    protected override void OnDestroy() => LandAll();
+    protected override void OnDestroy()
+    {
+        LandAll();
+        base.OnDestroy();
+    }
 
     /// <summary>Kills an active tween with completion and gives null; anything else comes back unchanged.</summary>
     public Tween? StopCurrentTween(Tween? valueTweener)

@@ -22,6 +22,7 @@ public class MDmgNumberMgr : UIBase
     public int IdleCount => _pool?.CountInactive ?? 0;
 
     DmgNumberPopup? _template;
+    List<float> _liveHeights = new();
 
     DmgNumberPopup CreatePopup()
     {
@@ -58,6 +59,7 @@ public class MDmgNumberMgr : UIBase
     {
         base.OnCloned(source, map);
         _pool = null;
+        _liveHeights = new List<float>();
     }
 
     /// <summary>Height of one popup line, in canvas units: a new popup starts at least this far above a live one.</summary>
@@ -73,11 +75,21 @@ public class MDmgNumberMgr : UIBase
     public Vector3 ClearOfLivePopups(Vector3 pos, float scale = 1f)
     {
         float step = StackStep * MathF.Max(scale, 0.01f) * Transform.LossyScale.Y, width = StackWidth * Transform.LossyScale.X;
-        var live = GetComponentsInChildren<DmgNumberPopup>()
-            .Where(p => p.GameObject.ActiveInHierarchy && p.Age < DmgNumberPopup.Lifetime && MathF.Abs(p.Transform.Position.X - pos.X) < width)
-            .Select(p => p.Transform.Position.Y)
-            .OrderBy(v => v)
-            .ToList();
+        // The popups are this object's children, placed through its one world matrix: a burst asks once per hit, so
+        // neither a search of the whole subtree nor a walk up the hierarchy for each popup.
+        var live = _liveHeights;
+        live.Clear();
+        var toWorld = Transform.LocalToWorld;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (!child.GameObject.ActiveInHierarchy || child.GetComponent<DmgNumberPopup>() is not { } p) continue;
+            if (p.Age >= DmgNumberPopup.Lifetime) continue;
+            var local = child.LocalPosition;
+            var at = Vector2.Transform(new Vector2(local.X, local.Y), toWorld);
+            if (MathF.Abs(at.X - pos.X) < width) live.Add(at.Y);
+        }
+        live.Sort();
         // Lowest first: each popup the place would cover pushes it just above that one.
         float y = pos.Y;
         foreach (var other in live)

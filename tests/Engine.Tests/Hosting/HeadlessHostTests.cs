@@ -79,4 +79,67 @@ public class HeadlessHostTests
         Assert.False(host.WaitForPosted(TimeSpan.Zero), "the posted work has run");
         worker.Wait();
     }
+
+    // Stands for a process-wide event a widget listens to while enabled.
+    static event Action? SettingChanged;
+
+    sealed class Listener : Behaviour
+    {
+        public List<string>? Hooks;
+        public Action? OnGone;
+        protected override void OnEnable() => SettingChanged += Refresh;
+        protected override void OnDisable()
+        {
+            SettingChanged -= Refresh;
+            Hooks?.Add("disable " + GameObject.Name);
+        }
+        protected override void OnDestroy()
+        {
+            Hooks?.Add("destroy " + GameObject.Name);
+            OnGone?.Invoke();
+            OnGone = null;
+        }
+        void Refresh() { }
+    }
+
+    [Fact]
+    public void Closing_a_host_runs_the_hooks_of_every_object_and_leaves_nothing_of_it_reachable()
+    {
+        var hooks = new List<string>();
+        var outer = EngineRuntime.Current;
+        var closed = OpenAndClose(hooks);
+        Assert.Equal(new[]
+        {
+            "disable child", "destroy child", "disable root", "destroy root",
+            "disable kept", "destroy kept", "disable made while closing", "destroy made while closing",
+        }, hooks);
+        Assert.Null(SettingChanged);
+        Assert.Same(outer, EngineRuntime.Current);
+        for (int i = 0; i < 3 && closed.IsAlive; i++) { GC.Collect(); GC.WaitForPendingFinalizers(); }
+        Assert.False(closed.IsAlive, "a closed runtime stays reachable");
+    }
+
+    // Not inlined, so no local of the caller keeps the closed runtime alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference OpenAndClose(List<string> hooks)
+    {
+        var outer = EngineRuntime.Current;
+        var host = new HeadlessHost();
+        var root = new GameObject("root").AddComponent<Listener>();
+        root.Hooks = hooks;
+        var child = new GameObject("child").AddComponent<Listener>();
+        child.Hooks = hooks;
+        child.Transform.SetParent(root.Transform);
+        var kept = new GameObject("kept").AddComponent<Listener>();
+        kept.Hooks = hooks;
+        EngineObject.DontDestroyOnLoad(kept);
+        kept.OnGone = () => new GameObject("made while closing").AddComponent<Listener>().Hooks = hooks;
+        var late = new GameObject("late").AddComponent<Listener>();
+        EngineObject.Destroy(late, 5f);
+        host.Step();
+        Assert.NotNull(SettingChanged);
+        EngineRuntime.Current = outer;
+        host.Dispose();
+        return new WeakReference(host.Runtime);
+    }
 }

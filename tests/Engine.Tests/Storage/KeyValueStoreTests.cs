@@ -73,6 +73,90 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(0, store.GetInt("i"));
     }
 
+    // What SQLite holds for a key: storage class, bytes and type tag.
+    static (string, string, long) RawRow(string path, string key)
+    {
+        using var db = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT typeof(value), hex(value), type FROM kv WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        using var r = cmd.ExecuteReader();
+        Assert.True(r.Read(), key);
+        return (r.GetString(0), r.GetString(1), r.GetInt64(2));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("存档：第一天 \"quoted\" \\ back\nslash\ttab \U0001F345")]
+    [InlineData(null)] // a long text, over many pages
+    public void Utf8_text_is_stored_as_the_same_string_would_be(string? value)
+    {
+        value ??= string.Concat(Enumerable.Range(0, 20_000).Select(i => "{\\\"k\\\":" + i + "}"));
+        using (var store = KeyValueStore.Open(DbPath))
+        {
+            store.SetString("as string", value);
+            store.SetInt("as bytes", 1); // replaced, type and all
+            store.SetUtf8String("as bytes", System.Text.Encoding.UTF8.GetBytes(value));
+            Assert.Equal(value, store.GetString("as bytes", "default"));
+        }
+        Assert.Equal(RawRow(DbPath, "as string"), RawRow(DbPath, "as bytes"));
+        using var again = KeyValueStore.Open(DbPath);
+        Assert.Equal(value, again.GetString("as bytes", "default"));
+    }
+
+    [Fact]
+    public void Utf8_text_that_is_not_utf8_is_refused_and_the_old_value_kept()
+    {
+        using var store = KeyValueStore.Open(DbPath);
+        store.SetString("k", "old");
+        var error = Assert.Throws<ArgumentException>(() => store.SetUtf8String("k", new byte[] { (byte)'a', 0xC3 }));
+        Assert.Contains("'k'", error.Message);
+        Assert.Equal("old", store.GetString("k"));
+    }
+
+    [Fact]
+    public void Utf8_text_joins_a_batch_is_undone_with_it_and_lands_in_memory_when_the_file_fails()
+    {
+        using var store = KeyValueStore.Open(DbPath);
+        store.SetString("k", "old");
+        Assert.Throws<InvalidOperationException>(() => store.WriteBatch(() =>
+        {
+            store.SetUtf8String("k", "in batch"u8.ToArray());
+            Assert.Equal("in batch", store.GetString("k"));
+            throw new InvalidOperationException("undo");
+        }));
+        Assert.Equal("old", store.GetString("k"));
+
+        using var readOnly = new ReadOnlyFiles();
+        using var cap = Log.Capture();
+        readOnly.Make(_dir);
+        var before = File.ReadAllBytes(DbPath);
+        store.SetUtf8String("k", "after the file failed"u8.ToArray());
+        Assert.True(store.IsDegraded);
+        Assert.True(cap.Contains("'k'", LogLevel.Error));
+        Assert.Equal("after the file failed", store.GetString("k"));
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+    }
+
+    // The text write keeps a statement of its own; a store left open by it would keep the file open.
+    [Fact]
+    public void A_disposed_store_lets_go_of_its_file()
+    {
+        var store = KeyValueStore.Open(DbPath);
+        store.SetUtf8String("k", "v"u8.ToArray());
+        store.SetString("s", "v");
+        Assert.Equal("v", store.GetString("k"));
+        store.Dispose();
+        if (!Directory.Exists("/proc/self/fd")) return;
+        var open = Directory.GetFiles("/proc/self/fd").Select(fd =>
+        {
+            try { return new FileInfo(fd).LinkTarget; }
+            catch (IOException) { return null; }
+        });
+        Assert.DoesNotContain(DbPath, open);
+    }
+
     [Fact]
     public void Delete_key_delete_all_and_keys()
     {

@@ -27,6 +27,32 @@ public class CardWidgetTests
         if (shown != null) Assert.Equal(shown, badge.Text!.Text);
     }
 
+    [Theory]
+    // size, properties set above 0 (an active item's cool-down badge shows as well), whether badges keep full width
+    [InlineData("小", 1, true)]
+    [InlineData("小", 3, false)]
+    [InlineData("中", 3, true)]
+    public void PropertyBadgesStayAcrossTheirOwnCard(string size, int properties, bool fullWidth)
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Zone, size, 0);
+        foreach (var type in ItemIconPropertiesUI.ShowInfoTypes.Take(properties))
+            item.TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, type, 3, PropertyDataValueType.Add, false);
+        t.OpenBag();
+        var card = t.Card(item);
+        card.ItemIconPropertiesUI!.ShowInfo(true);
+        t.World.Step();
+        var face = card.RectTransform!.WorldRect;
+        var badges = card.ItemIconPropertiesUI.ItemProperties.Values.Where(b => b.GameObject.ActiveSelf).ToList();
+        Assert.Equal(properties + 1, badges.Count);
+        foreach (var badge in badges)
+        {
+            var r = ((RectTransform)badge.Transform).WorldRect;
+            Assert.True(r.XMin >= face.XMin && r.XMax <= face.XMax, $"{badge.ItemPropertyType} {r} outside the card {face}");
+            Assert.Equal(fullWidth, ((RectTransform)badge.Transform).SizeDelta.X == ItemIconPropertiesUI.BadgeWidth);
+        }
+    }
+
     [Fact]
     public void PipsLightTheChargesAndShowUpToTheMaximum()
     {
@@ -61,6 +87,32 @@ public class CardWidgetTests
         t.World.Step();
         Assert.Equal(UIStyle.CaptionSize, card.EffectText.FontSize);
         Assert.Equal(shown, card.EffectText.GameObject.ActiveSelf);
+    }
+
+    // The card remembers its way up to its canvas between frames: a move under a shrunk parent and back must
+    // still be seen, as must a shrink of a parent it stays under.
+    [Fact]
+    public void TheEffectLineFollowsTheScaleOfWhereTheCardIsNow()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Zone, "中", 0);
+        t.OpenBag();
+        var card = t.Card(item);
+        card.EffectText!.Text = "分+1";
+        var home = card.Transform.Parent!;
+        var shrunk = new GameObject("shrunk row", typeof(RectTransform));
+        shrunk.Transform.SetParent(home, false);
+        shrunk.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        var shown = new List<bool>();
+        void Step() { t.World.Step(); shown.Add(card.EffectText.GameObject.ActiveSelf); }
+        Step();
+        card.Transform.SetParent(shrunk.Transform, false);
+        Step();
+        card.Transform.SetParent(home, false);
+        Step();
+        home.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        Step();
+        Assert.Equal(new[] { true, false, true, false }, shown);
     }
 
     [Fact]

@@ -54,6 +54,21 @@ public class DropTests
     }
 
     [Fact]
+    public void AMediumCardDroppedWithTheFingerInTheGapBetweenTwoFreeCellsTakesThem()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "中", 0);
+        t.OpenBag();
+        // Where a player lets go of a two-cell card: between the right edge of one cell and the left edge of the next.
+        var gap = (GameWorld.ScreenPoint(t.ZoneView.GetGridUI(1)!, new Vector2(1f, 0.3f))
+                   + GameWorld.ScreenPoint(t.ZoneView.GetGridUI(2)!, new Vector2(0f, 0.3f))) / 2;
+        t.Drag(t.Card(item), gap);
+        Assert.Equal("中@1", Layout(t.Zone));
+        Assert.Empty(t.Bag.ItemOutGameDatas);
+        t.AssertConsistent();
+    }
+
+    [Fact]
     public void MovingABagCardOntoFreeZoneCellsRaisesTheMoveTwice()
     {
         using var t = new BagTable();
@@ -107,6 +122,9 @@ public class DropTests
         Assert.Equal(new[] { sound }, t.Sounds());
         Assert.Equal(bought, PlayerManager.Instance.GetPlayerInGameSaver().CurrentGameObtainedItemNames.Contains("小"));
         Assert.Equal(!bought, t.World.TipShown(ItemIcon.NoMoneyTip));
+        // A bought card's tag shows what selling it gives, no longer what it cost.
+        Assert.Equal(bought ? price / 2 : price, offer.GetPrice());
+        Assert.Equal(offer.GetPrice().ToString(), t.Card(offer).PriceText!.Text);
         t.AssertConsistent(stock);
     }
 
@@ -134,6 +152,27 @@ public class DropTests
         }
         Assert.Empty(t.Timings());
         t.AssertConsistent(stock);
+    }
+
+    [Fact]
+    public void ACellFreedByADestroyingEffectTakesADropWithoutBringingTheDestroyedItemBack()
+    {
+        using var t = new BagTable();
+        t.World.Item("番茄", tags: ItemTag.食材).InitValues = "<分数>[1]";
+        t.World.Item("刀", tags: ItemTag.厨具).Effects.Add(EffectWorld.Line(CommonEffectType.装备特殊效果, "销毁{左侧}{食材}获得<分数>[+1]",
+            CommonEffectActionType.特殊装备事件, actionTarget: CommonEffectTargetType.位置类型, special: "销毁加属性"));
+        t.World.Catalogue();
+        var tomato = t.Own(t.Zone, "番茄", 0);
+        var knife = t.Own(t.Zone, "刀", 1);
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        knife.GetItemSkill()!.GetBaseCommonEffectDataMgr()!.EffectDataList[0].CommonEffectBase!.DoEffect();
+        Assert.Equal("刀@1", Layout(t.Zone));
+        t.Drag(t.Card(item), BagTable.Cell(t.ZoneView, 0));
+        Assert.Equal("小@0 刀@1", Layout(t.Zone));
+        Assert.Empty(t.Bag.ItemOutGameDatas);
+        Assert.Null(tomato.GetItemContainerSaver());
+        t.AssertConsistent();
     }
 
     [Fact]

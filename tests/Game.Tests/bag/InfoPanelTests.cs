@@ -105,6 +105,22 @@ public class InfoPanelTests
         Assert.Equal(stock.ItemOutGameDatas[0].GetPrice().ToString(System.Globalization.CultureInfo.InvariantCulture), panel.ItemIcon!.PriceText!.Text);
     }
 
+    [Theory]
+    // effect lines ("|" between lines), the glossary words they use in table order
+    [InlineData("使最左侧食材获得加速[1]", "加速 最左侧")]
+    [InlineData("使左侧所有物品获得<分数>[+2]", "分数 左侧 所有")]
+    [InlineData("<暴击伤害>[+50%]", "暴击伤害")]
+    [InlineData("<暴击>[+5]|最右侧物品获得<暴击伤害>[+1]", "暴击 暴击伤害 最右侧")]
+    [InlineData("左侧和最左侧物品", "左侧 最左侧")]
+    [InlineData("无关的字", "")]
+    public void TheGlossaryExplainsWholeWordsLongestFirst(string lines, string words)
+    {
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var names = LoadDataManager.Instance.GetDataLines<Data_ItemAffix>("base").Select(r => r.GetValueOrDefault("Name") ?? "").ToList();
+        var used = ItemAffixDescriptionUI.WordsUsed(lines.Split('|'), names);
+        Assert.Equal(words, string.Join(" ", names.Where(used.Contains)));
+    }
+
     [Fact]
     public void ListsAreBulletedOrNone()
     {

@@ -89,7 +89,9 @@ public class SaveWriteTests
         const string key = nameof(ArchivePlayerInGameSaver);
         KeyValue.DeleteKey(key);
 
+        int declined = SaveRecordWriter.Declined;
         run.Archive.SaveArchivePlayerInGameSaver();
+        Assert.Equal(declined, SaveRecordWriter.Declined); // the record writer wrote it, not the serializer
         var first = KeyValue.GetString(key);
         Assert.Equal(LongWay.Save(null, key, record), first);
         Assert.True(first.Length > 10_000, $"the run record is only {first.Length} characters");
@@ -222,6 +224,168 @@ public class SaveWriteTests
         // A record whose getter writes another record while it is being written.
         var outer = new NestingRecord { Inner = small };
         Assert.Equal(LongWay.Write(outer), SaveJson.Write(outer));
+    }
+
+    // Shapes the serializer meets: the first ones the record writer writes itself, the last ones it hands back.
+    public static TheoryData<string, bool, Func<object?>> Shapes => new()
+    {
+        { "nothing", false, () => null },
+        { "a text alone", false, () => OddText },
+        { "floats and doubles", false, () => new FloatsRecord() },
+        { "numbers, enums, lists, maps, structs, base-typed members", false, () => new MixedRecord() },
+        { "skipped, renamed, reordered, hidden and private members", false, () => new MembersRecord() },
+        { "keys that are not strings", true, () => new Dictionary<SaveMode, int> { [SaveMode.Add] = 1 } },
+        { "a converter of its own", true, () => new ConvertedRecord() },
+        { "values it does not know", true, () => new UnknownValuesRecord() },
+        { "an array of two dimensions", true, () => new[,] { { 1, 2 }, { 3, 4 } } },
+        { "a callback before writing", true, () => new CallbackRecord() },
+        { "a token", true, () => new TokenRecord() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryShapeIsWrittenAsTheSerializerWritesIt(string shape, bool handedBack, Func<object?> make)
+    {
+        int declined = SaveRecordWriter.Declined;
+        Assert.True(LongWay.Write(make()) == SaveJson.Write(make()), shape);
+        Assert.True(LongWay.Save(null, "k", make()) == SaveJson.WriteWrapped("k", make()), shape);
+        Assert.True(handedBack == (SaveRecordWriter.Declined > declined), shape);
+    }
+
+    public static TheoryData<string, Func<object>> Refused => new()
+    {
+        { "refers to itself", () => { var r = new LoopRecord(); r.Next = r; return r; } },
+        { "holds a record equal to itself", () => new LoopRecord { Next = new LoopRecord(), EqualToAny = true } },
+        { "a getter throws", () => new ThrowingRecord() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void ARecordTheSerializerRefusesFailsTheSameWay(string what, Func<object> make)
+    {
+        var expected = Assert.ThrowsAny<JsonException>(() => LongWay.Write(make()));
+        var written = Assert.ThrowsAny<JsonException>(() => SaveJson.Write(make()));
+        var wrapped = Assert.ThrowsAny<JsonException>(() => SaveJson.WriteWrapped("k", make()));
+        Assert.True((expected.GetType(), expected.Message) == (written.GetType(), written.Message), what);
+        Assert.True((expected.GetType(), expected.Message) == (wrapped.GetType(), wrapped.Message), what);
+    }
+
+    [Fact]
+    public void ARecordThatGrowsAndShrinksIsStoredWholeEachTimeAndNotAgainUnchanged()
+    {
+        using var world = new GameWorld();
+        var record = new TextRecord();
+        foreach (int length in new[] { 3000, 10, 2990, 2990, 0, 40000 })
+        {
+            record.S = new string('长', length);
+            SaverSystem.SaveSaverByType(record);
+            Assert.Equal(LongWay.Save(null, nameof(TextRecord), record), KeyValue.GetString(nameof(TextRecord)));
+            var mark = world.Store.ChangeMark(nameof(TextRecord));
+            SaverSystem.SaveSaverByType(record);
+            Assert.Equal(mark, world.Store.ChangeMark(nameof(TextRecord)));
+        }
+    }
+
+    public enum ByteKind : byte { A = 1, B = 255 }
+    public enum LongKind : long { Low = long.MinValue, High = 5_000_000_000 }
+    public enum WideKind : ulong { Top = ulong.MaxValue }
+
+    public struct PointRecord
+    {
+        public int X;
+        public int Y { get; set; }
+    }
+
+    public sealed class FloatsRecord
+    {
+        public float[] Floats = [0f, -0f, 1f, -3f, 0.1f, 1e-7f, 16777217f, 1e15f, 1e16f, float.MaxValue, float.Epsilon,
+            float.NaN, float.PositiveInfinity, float.NegativeInfinity];
+        public List<double> Doubles = [0.0, -0.0, 0.5, 999999999999999.0, -999999999999999.0, 1e15, 1e16, 123456789.123456789,
+            1e-300, double.MaxValue, double.NaN, double.NegativeInfinity];
+        public float? Missing;
+        public float? Present = -2.5f;
+    }
+
+    public sealed class MixedRecord
+    {
+        public ByteKind Small = ByteKind.B;
+        public LongKind Low = LongKind.Low;
+        public WideKind Wide = WideKind.Top;
+        public SaveMode Undefined = (SaveMode)(-7);
+        public long Min = long.MinValue;
+        public int Max { get; set; } = int.MaxValue;
+        public bool Yes = true;
+        public string? NoText;
+        public List<object?> Anything = [1, 2L, 3.5f, 4.25, false, OddText, SaveMode.Add, null, new TextRecord { S = "内" },
+            new List<int> { 1 }, new[] { 2, 3 }, new PointRecord { X = 1, Y = 2 }];
+        public OrderBaseRecord AsBase = new OrderRecord();
+        public object Boxed = new Vector2IntSaver(1, 2);
+        public PointRecord Point = new() { X = -3, Y = 4 };
+        public List<List<string?>> Nested = [["a", null], []];
+        public Dictionary<string, object?> Map = new() { ["键\"\\\n"] = 1, ["空"] = null, ["记录"] = new TextRecord(), ["\u0001"] = "x" };
+        public MSerializableDictionary<string, int> Table = new();
+        public int[] Empty = [];
+    }
+
+    public class HidingBase
+    {
+        public int Value { get; set; } = 1;
+    }
+
+    public sealed class MembersRecord : HidingBase
+    {
+        public new string Value { get; set; } = "hides the base";
+        public int Shown { get; set; } = 1;
+        public int Hidden { get; set; } = 2;
+        public bool ShouldSerializeHidden() => false;
+        public int Maybe = 3;
+        [JsonIgnore] public bool MaybeSpecified;
+        [JsonIgnore] public int Ignored = 4;
+        [JsonProperty("改\"名")] public int Renamed = 5;
+        [JsonProperty(Order = -5)] public int First = 6;
+        public int PrivateGetter { private get; set; } = 7;
+        public readonly int ReadOnly = 8;
+    }
+
+    public sealed class ConvertedRecord
+    {
+        public int Before = 1;
+        [JsonConverter(typeof(Newtonsoft.Json.Converters.StringEnumConverter))] public SaveMode Mode = SaveMode.Add;
+    }
+
+    public sealed class UnknownValuesRecord
+    {
+        public char Char = '猫';
+        public byte Byte = 200;
+        public short Short = -3;
+        public decimal Money = 1.5m;
+        public uint Unsigned = uint.MaxValue;
+    }
+
+    public sealed class CallbackRecord
+    {
+        public string Stamp = "";
+        [System.Runtime.Serialization.OnSerializing]
+        void Before(System.Runtime.Serialization.StreamingContext context) => Stamp = "stamped";
+    }
+
+    public sealed class TokenRecord
+    {
+        public JToken Token = JObject.Parse("""{"a":[1,"猫"]}""");
+    }
+
+    public sealed class LoopRecord
+    {
+        public LoopRecord? Next { get; set; }
+        [JsonIgnore] public bool EqualToAny;
+        public override bool Equals(object? obj) => EqualToAny || ReferenceEquals(this, obj);
+        public override int GetHashCode() => 0;
+    }
+
+    public sealed class ThrowingRecord
+    {
+        public int Fine = 1;
+        public int Broken => throw new InvalidOperationException("getter failed");
     }
 }
 

@@ -31,6 +31,41 @@ public class HookTests
         Assert.Equal(14f, Score(pot));
     }
 
+    // The pot hooks its neighbour timing; the seasoning starts at a column, is used, the zone changes, and it is used again.
+    [Theory]
+    [InlineData("moved away", 1, false)]
+    [InlineData("moved next to the pot", 3, true)]
+    [InlineData("moved to the bag", 1, false)]
+    [InlineData("sold", 1, false)]
+    [InlineData("shrunk away from the pot", 1, false)]
+    [InlineData("the pot moved away", 1, false)]
+    [InlineData("the pot levelled up", 1, true)]
+    public void ANeighbourHookReadsTheZoneAsItIsAtEachRelease(string change, int column, bool firesAfter)
+    {
+        using var world = new EffectWorld();
+        world.Def("锅", tags: new[] { ItemTag.厨具 }, effects: EffectWorld.Line(CommonEffectType.装备基础属性加成,
+            "[使用{相邻}{调料}时]获得<分数>[+1]", CommonEffectActionType.装备事件, CommonEffectTargetType.全局));
+        world.Def("盐", size: change.StartsWith("shrunk") ? ItemSize.中型 : ItemSize.小型, tags: new[] { ItemTag.调料 });
+        var pot = world.Put("锅", 0);
+        var salt = world.Put("盐", column);
+        Release(salt);
+        Assert.Equal(column == 1 ? 11f : 10f, Score(pot));
+
+        switch (change)
+        {
+            case "moved away": world.Move(salt, 3, false); break;
+            case "moved next to the pot": world.Move(salt, 1, false); break;
+            case "moved to the bag": world.Move(salt, 0, true); break;
+            case "sold": world.Role.ItemContainerSaver.RemoveItemFromList(salt); break;
+            case "shrunk away from the pot": Assert.True(salt.Shrink()); break;
+            case "the pot moved away": world.Move(pot, 3, false); break;
+            case "the pot levelled up": pot.LevelUp(true); break;
+        }
+        var before = Score(pot);
+        Release(salt);
+        Assert.Equal(before + (firesAfter ? 1 : 0), Score(pot));
+    }
+
     [Theory]
     [InlineData("50", 0.5f)]
     [InlineData("12.5", 0.125f)]
@@ -91,6 +126,24 @@ public class HookTests
         Assert.Empty(pot.GetItemSkill()!.GetBaseCommonEffectDataMgr()!.EffectDataList[0].CommonEffectBase!.Hooks);
         tomato.ItemStateData.AddFireDuration(1, null);
         Assert.Equal(10f, Score(pot));
+    }
+
+    // Each catches fire when a neighbour does (the 培根 line): side by side they would set each other on fire
+    // without end. Each effect runs once per raise; the raise its own result makes is skipped and reported.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnEffectRaisedAgainByItsOwnResultIsSkippedNotRunWithoutEnd(int pieces)
+    {
+        using var world = new EffectWorld();
+        world.Def("培根", effects: EffectWorld.Line(CommonEffectType.装备状态加成, "[{相邻}{食材}触发猛火时]使自身获得<猛火>[1]",
+            CommonEffectActionType.装备事件, CommonEffectTargetType.全局));
+        var row = Enumerable.Range(0, pieces).Select(c => world.Put("培根", c)).ToList();
+        var warnings = new List<string>();
+        using (Log.AddSink(e => { if (e.Level == LogLevel.Warning) warnings.Add(e.Message); }))
+            row[0].ItemStateData.AddFireDuration(1, null);
+        Assert.All(row, piece => Assert.InRange(piece.ItemStateData.FireDuration, 1f, pieces));
+        Assert.Contains(warnings, w => w.Contains("再次触发") && w.Contains("猛火"));
     }
 
     [Fact]

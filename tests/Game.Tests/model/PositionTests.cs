@@ -76,6 +76,11 @@ public class PositionTests
     [InlineData("{相邻}{食材}和{右侧}{调料}暴击时", "锅", "盐", true)]
     [InlineData("{相邻}{食材}和{右侧}{调料}暴击时", "蛋", "鸡", true)]
     [InlineData("{相邻}{调料}和{右侧}{调料}暴击时", "蛋", "鸡", false)]
+    [InlineData("{相邻}{调料}", "锅", "盐", true)]    // from the pot's right edge cell
+    [InlineData("{相邻}{食材}", "锅", "蛋", false)]   // cell 2 lies free between them
+    [InlineData("{左侧}{食材}", "蛋", "鸡", true)]
+    [InlineData("{左侧}{食材}", "鸡", "蛋", false)]   // nothing left of the first cell
+    [InlineData("{右侧}{食材}", "盐", "米", false)]
     [InlineData("{此}{食材}", "蛋", "蛋", true)]
     [InlineData("{此}{食材}", "锅", "锅", false)]
     [InlineData("{其他}{食材}", "蛋", "蛋", false)]

@@ -70,6 +70,21 @@ public class RoundContinueTests
         Assert.Equal((wallet, 4), (RoleIncomeUI.ReadShown(hud.RoleIncomeUI.MoneyText), HudStars));
     }
 
+    [Fact]
+    public void Coins_landing_after_a_shown_payment_never_count_the_bar_past_the_wallet()
+    {
+        using var world = RoundStage.World();
+        RoundStage.StartRun(world);
+        var hud = UIManager.Instance.GetBottomPlayerInfoUI()!;
+        var round = PlayedRound(world, formal: true, reachAt: 3f);
+        world.Press(round.ContinueBtn!);
+        // A dinner's money reward pays and shows the whole wallet while the round's coins are still flying.
+        PlayerManager.Instance.AddMoney(8, false, true);
+        var wallet = PlayerManager.Instance.GetArchiveMoneySaver().MoneyNumber;
+        world.Advance(4f);
+        Assert.Equal(wallet, RoleIncomeUI.ReadShown(hud.RoleIncomeUI!.MoneyText));
+    }
+
     [Theory]
     // day index, revive before continuing, the game-end screen opens, as a win
     [InlineData(5, false, true, false)]
@@ -215,6 +230,9 @@ public class RoundContinueTests
         world.Advance(0.6f);
         sdk.WatchThrough(world, round.WatchADBtnUI_LevelUp, verified: true);
         Assert.Equal((ObjectRarity.白银, ObjectRarity.钻石), (knife.GetCurrentRarity(), diamond.GetCurrentRarity()));
+        // The watch is counted in the store at once, so what it paid for is stored too: quitting now keeps the rise.
+        var stored = SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>()!.PlayerInGameSaver!.RoleOutGameData!.ItemContainerSaver!;
+        Assert.Equal(ObjectRarity.白银, stored.ItemOutGameDatas.Single(i => i.Name == "试验刀").ObjectRarity);
         world.Press(round.BeginRoundBtn!);
         world.Advance(0.5f);
         Assert.False(round.WatchADBtnUI_LevelUp.GameObject.ActiveSelf);

@@ -23,6 +23,25 @@ public class HourEffectTests
         Assert.Equal(before.Item2 + income, stored.RoleOutGameData!.TotalRolePropertyData.GetValue(RolePropertyType.InCome));
     }
 
+    // The advance writes the run once; the page it opens (after a fade, or a new day's cut-scene and its daily
+    // effects) writes only what changed since. Once the cards show, saving again must store nothing new.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, HourSelectionSaver.HoursPerDay - 1)]
+    public void OnceTheNextCardsShowTheStoreHoldsTheRunAsItStands(int day, int hour)
+    {
+        using var t = new RunTable();
+        t.ShowCards(day, hour, "金币", "每日收入");
+        t.Take("金币");
+        Assert.True(t.World.StepUntil(() => !t.Host.IsTransitioning && t.Hours.GameObject.ActiveInHierarchy && !t.Hours.CardTaken
+                                            && UIManager.Instance.FindByType<DayCutSceneUI>() is not { Open: true }, 600));
+        t.Settle();
+        var stored = KeyValue.GetString(nameof(ArchivePlayerInGameSaver));
+        Assert.Equal(InGameStage.HourSelection, SaverSystem.LoadSaverByType<ArchivePlayerInGameSaver>()!.InGameStage);
+        ArchiveManager.Instance.SaveInGameSaver();
+        Assert.Equal(stored, KeyValue.GetString(nameof(ArchivePlayerInGameSaver)));
+    }
+
     [Fact]
     public void HealRestoresItsNumberOrTwoAndNeverPassesTheMaximum()
     {

@@ -212,6 +212,31 @@ public class RewardScreenTests
     }
 
     [Fact]
+    public void EveryShippedSkillsEffectFitsItsCardAboveTheButton()
+    {
+        using var t = new RunTable();
+        var ui = t.Host.PushOverlay<SelectRewardUI>()!;
+        var overflowing = new List<string>();
+        foreach (var rarity in new[] { ObjectRarity.青铜, ObjectRarity.钻石 })
+            foreach (var batch in ItemManager.Instance.SkillSOs.Select(s => s.Name).Chunk(3))
+            {
+                ui.Init(batch.Select(n => new RoleSkillSaver(rarity, n, t.Role)).ToList(), null);
+                t.Settle();
+                foreach (var card in ui.SingleSkillRewardUI.Where(c => c.GameObject.ActiveInHierarchy))
+                {
+                    var text = card.SkillEffectText!;
+                    var box = ((RectTransform)text.Transform).WorldRect;
+                    var layout = text.GetLayout();
+                    var size = ((RectTransform)text.Transform).Size;
+                    bool fits = layout.Height <= size.Y + 0.5f && layout.Width <= size.X + 0.5f;
+                    if (!fits || box.YMin < ((RectTransform)card.SelectBtn!.Transform).WorldRect.YMax)
+                        overflowing.Add($"{card.RoleSkillSaver!.Name} {rarity}: {layout.Width}x{layout.Height} in {size}");
+                }
+            }
+        Assert.Empty(overflowing);
+    }
+
+    [Fact]
     public void APickedSkillIsGivenOnceAndItsCompletionRunsAfterTheFlight()
     {
         using var t = new RunTable();
@@ -230,5 +255,25 @@ public class RewardScreenTests
         Assert.Equal(1, ends);
         Assert.Equal(ObjectRarity.白银, panda.GetCurrentRarity());
         Assert.DoesNotContain(t.Role.RoleSkillsMgr.RoleSkillSavers, s => s.Name == "勤俭持家");
+    }
+
+    [Theory]
+    // picked skill, the HUD skill bar after the flight
+    [InlineData("勤俭持家", "熊猫之力:青铜 勤俭持家:青铜")]
+    [InlineData("熊猫之力", "熊猫之力:白银")]
+    public void APickedSkillShowsOnTheHudSkillBarWhenItLands(string picked, string bar)
+    {
+        using var t = new RunTable();
+        var hud = UIManager.Instance.GetBottomPlayerInfoUI()!;
+        string Bar() => string.Join(" ", hud.RoleSkillUI!.ContentTf!.GetComponentsInChildren<SingleRoleSkillUI>()
+            .Select(s => s.NameText!.Text + ":" + s.RoleSkillSaver!.GetCurrentRarity()
+                + (s.OutLineImage!.Color == GameColorConst.GetObjectRarityColor(s.RoleSkillSaver.GetCurrentRarity()) ? "" : "(stale)")));
+        Assert.Equal("熊猫之力:青铜", Bar());
+        var ui = t.Host.PushOverlay<SelectRewardUI>()!;
+        ui.Init(new List<RoleSkillSaver> { new(ObjectRarity.青铜, picked, t.Role) }, null);
+        t.Settle();
+        t.World.Press(ui.SingleSkillRewardUI[0].SelectBtn!);
+        t.World.Advance(2f); // the flight, then the slot's level-up turn (1 s)
+        Assert.Equal(bar, Bar());
     }
 }

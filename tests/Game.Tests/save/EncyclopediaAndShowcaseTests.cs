@@ -71,6 +71,68 @@ public class EncyclopediaAndShowcaseTests
         Assert.Equal(5, row.SingleItemGridUIsTf.GameObject.GetComponentsInChildren<ItemIcon>(false).Length);
     }
 
+    [Theory]
+    [InlineData("番茄", 7, 10, 1)]
+    [InlineData("炒锅", 2, 5, 2)]
+    [InlineData("蒸笼", 1, 3, 3)]
+    public void Empty_slots_take_the_size_of_their_row_and_a_large_row_leaves_the_tenth_cell_bare(string item, int count, int slots, int span)
+    {
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var book = game.UI.ShowUIByType<ItemEncyclopediaUI>(UIType.TopFrontUI)!;
+        book.Init();
+        game.Step();
+        var row = book.ItemEncyclopediaLevelUIs[0];
+        row.Init(Enumerable.Repeat(ItemManager.Instance.GetItemSO("蒸笼")!, 3).ToList(), false);
+        row.Init(Enumerable.Repeat(ItemManager.Instance.GetItemSO(item)!, count).ToList(), false);
+        game.Step();
+        var cells = Enumerable.Range(0, 10).Select(i => (RectTransform)row.SingleItemGridUIsTf!.GetChild(i)).ToList();
+        var shown = cells.Select(c => (RectTransform)c.Find("Slot")!).Where(s => s.GameObject.ActiveSelf).ToList();
+        Assert.Equal(slots, shown.Count);
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var spanCentre = (cells[span * i].WorldCenter + cells[span * i + span - 1].WorldCenter) / 2;
+            Assert.True(System.Numerics.Vector2.Distance(spanCentre, shown[i].WorldCenter) < 0.5f);
+            Assert.True(shown[i].Size.X > (span - 1) * ItemEncyclopediaLevelUI.CellWidth && shown[i].Size.X < span * ItemEncyclopediaLevelUI.CellWidth);
+        }
+    }
+
+    [Fact]
+    public void Every_catalogue_name_fits_inside_its_card_at_a_readable_size()
+    {
+        using var game = new GameWorld(WorldDepth.Scene, store: GameWorld.StoreWith(agreement: true, adultCheck: true));
+        var encyclopedia = ArchiveManager.Instance.GetArchiveSaver()!.ArchiveItemEncyclopediaSaver!;
+        foreach (var item in ItemManager.Instance.GetAllItemSOs()) encyclopedia.AddItemName(item.Name);
+        var book = game.UI.ShowUIByType<ItemEncyclopediaUI>(UIType.TopFrontUI)!;
+        book.Init();
+        game.Step();
+        var tooWide = new List<string>();
+        foreach (var page in book.Pages)
+            foreach (var items in new[] { page.Row1Items, page.Row2Items })
+            {
+                if (items == null) continue;
+                var row = book.ItemEncyclopediaLevelUIs[0];
+                row.Init(items, false);
+                game.Step();
+                foreach (var icon in row.ShownIcons)
+                {
+                    var name = icon.Transform.Find("NameText")!.GameObject.GetComponent<KvFramwork.KvText>()!;
+                    var box = ((RectTransform)name.Transform).Size;
+                    var layout = name.GetLayout();
+                    if (layout.Width > box.X + 0.5f || layout.Height > box.Y + 0.5f || layout.FontSize < 18f) tooWide.Add($"{name.Text} ({layout.FontSize} {layout.Width}x{layout.Height} in {box})");
+                }
+            }
+        Assert.Empty(tooWide);
+    }
+
+    [Theory]
+    [InlineData("番茄", 1, "番茄")]
+    [InlineData("糖葫芦", 1, "糖葫芦")]
+    [InlineData("小型卡包", 1, "小型\n卡包")]
+    [InlineData("一二三四五", 1, "一二三\n四五")]
+    [InlineData("小型卡包", 2, "小型卡包")]
+    public void A_one_cell_card_puts_a_long_name_on_two_lines(string name, int span, string shown) =>
+        Assert.Equal(shown, ItemEncyclopediaLevelUI.NameLines(name, span));
+
     [Fact]
     public void A_cell_without_its_card_is_reported_and_the_row_shows_the_rest()
     {

@@ -47,6 +47,36 @@ public class AdButtonTests
     }
 
     [Theory]
+    // the sizes the screens place it at
+    [InlineData(300, 100)]
+    [InlineData(320, 120)]
+    [InlineData(420, 130)]
+    [InlineData(600, 104)]
+    [InlineData(640, 104)]
+    public void The_video_mark_sits_inside_the_button_left_of_its_label(float width, float height)
+    {
+        using var t = new Table();
+        var button = WatchADBtnUI.Build("AdButton", UIManager.Instance.GetLayer(UIType.FrontUI), new Vector2(width, height));
+        button.GameObject.SetActive(true);
+        t.Game.Step();
+        var face = ((RectTransform)button.WatchADBtn!.Transform).WorldRect;
+        var mark = ((RectTransform)button.WatchADBtnImage!.Transform).WorldRect;
+        var label = ((RectTransform)button.WatchADBtnText!.Transform).WorldRect;
+        Assert.True(mark.XMin >= face.XMin && mark.XMax <= label.XMin, $"mark {mark}, label {label}, button {face}");
+
+        // The longest labels the screens set: the drawn words stay beside the mark, with room to breathe.
+        foreach (var words in new[] { "调料卡包", "强化商店", "多选一个" })
+        {
+            button.WatchADBtnText.Text = words;
+            var layout = button.WatchADBtnText.GetLayout();
+            float scale = face.Width / width;
+            float left = label.Center.X - layout.Width * scale / 2, right = label.Center.X + layout.Width * scale / 2;
+            Assert.True(left >= mark.XMax + 16 * scale && right <= face.XMax - 20 * scale && !layout.Truncated,
+                $"{words} at {layout.FontSize}: {left}..{right}, mark ends {mark.XMax}, button ends {face.XMax}");
+        }
+    }
+
+    [Theory]
     [InlineData(2.5f, "在冷却中，2分30秒")]
     [InlineData(0.25f, "在冷却中，15秒")]
     [InlineData(1.999f, "在冷却中，2分0秒")]
@@ -208,6 +238,13 @@ public class AdButtonTests
         var panel = t.Tap(t.Button(saver));
         Assert.Equal(note, panel.EffectText!.Text);
         Assert.Equal(label, panel.WatchADBtnText!.Text);
+        // The label clears the video mark; a free watch shows no mark and centres its label on the button.
+        var face = ((RectTransform)panel.WatchADBtn!.Transform).WorldRect;
+        var text = ((RectTransform)panel.WatchADBtnText.Transform).WorldRect;
+        var mark = ((RectTransform)panel.WatchADIcon!.Transform).WorldRect;
+        if (panel.WatchADIcon.GameObject.ActiveSelf)
+            Assert.True(mark.XMin >= face.XMin && mark.XMax <= text.XMin, $"mark {mark}, label {text}");
+        else Assert.InRange(text.Center.X - face.Center.X, -2f, 2f);
     }
 
     [Theory]

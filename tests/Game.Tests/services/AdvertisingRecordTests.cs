@@ -154,7 +154,15 @@ public class AdvertisingRecordTests
     {
         using var game = new GameWorld(WorldDepth.Scene);
         foreach (var kind in Enum.GetValues<AdvertisingType>())
-            Assert.True(new SingleAdvertisingSaver(kind).HasValidRow(), kind.ToString());
+        {
+            var saver = new SingleAdvertisingSaver(kind);
+            Assert.True(saver.HasValidRow(), kind.ToString());
+            // The button shows the values without brackets when its screen names no label.
+            Assert.False(string.IsNullOrWhiteSpace(UIManager.RemoveSignal(saver.GetValueStr())), kind.ToString());
+        }
+        // The kinds that pay by their first value: a word there would pay nothing.
+        foreach (var kind in new[] { AdvertisingType.金币奖励, AdvertisingType.多倍星星 })
+            Assert.True(new SingleAdvertisingSaver(kind).GetValues().FirstOrDefault() > 0, kind.ToString());
         Assert.Empty(game.Capture.Messages(LogLevel.Error));
     }
 }

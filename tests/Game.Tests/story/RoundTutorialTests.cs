@@ -50,4 +50,26 @@ public class RoundTutorialTests
         Assert.Equal(TutorialManager.FightEndTutorial, Overlay(game)!.CurrentTutorialName);
         Assert.True(round.RoundTime > held);
     }
+
+    [Fact]
+    public void The_cooking_spotlight_lies_over_the_score_bar_its_words_point_at()
+    {
+        using var game = RoundStage.World();
+        var role = RoundStage.StartRun(game);
+        TutorialManager.Instance.UnDoneTutorial(TutorialManager.StartCookingTutorial);
+        RoundStage.Define("测试锅", "<分数>[50]", "1");
+        RoundStage.Place(role, "测试锅", 0);
+        var round = RoundStage.OpenRound(game, 10);
+        game.Press(round.BeginRoundBtn!);
+        Assert.True(game.StepUntil(() => Overlay(game) != null));
+        game.Advance(0.6f); // the spotlight grows to its size
+        var hole = Overlay(game)!.GetCurrentTutorialUI()!.GetCurrentStageUI()!.HoleRectTransform!.WorldRect;
+        foreach (var shown in new[] { round.FinalValueSlider!.Transform, round.FinalValueText!.Transform })
+        {
+            var r = ((RectTransform)shown).WorldRect;
+            Assert.True(hole.Contains(new System.Numerics.Vector2(r.XMin, r.YMin)) && hole.Contains(new System.Numerics.Vector2(r.XMax, r.YMax)),
+                $"{shown.GameObject.Name} {r} lies outside the spotlight {hole}");
+        }
+    }
 }
+

@@ -17,6 +17,26 @@ public class SettingUITests
 
     static ArchiveSettingSaver? Stored() => SaverSystem.LoadSaverByType<ArchiveSettingSaver>();
 
+    [Theory]
+    // stored BGM and effect volumes, what the panel shows for them
+    [InlineData("1e300", "-7", "100", "0")]
+    [InlineData("1.5", "0.4", "100", "40")]
+    public void Stored_volumes_beyond_the_sliders_range_are_used_clamped_with_a_warning(string bgm, string effect, string bgmShown, string effectShown)
+    {
+        var store = GameWorld.StoreWith(agreement: true, adultCheck: true, archive: true);
+        store.SetString(nameof(ArchiveSettingSaver),
+            "{\"ArchiveSettingSaver\":\"{\\\"BGMVolume\\\":" + bgm + ",\\\"EffectVolume\\\":" + effect + "}\"}");
+        using var log = Log.Capture();
+        using var game = new GameWorld(WorldDepth.Scene, store: store);
+        var title = game.ShowTitle();
+        game.Advance(1.5f);
+        game.Press(title.SettingBtn!);
+        var panel = game.Open<SettingUI>()!;
+        Assert.Equal((bgmShown, effectShown), (panel.BGMVolumeSlider!.NumberText!.Text, panel.EffectVolumeSlider!.NumberText!.Text));
+        Assert.InRange(AudioManager.Instance.CurrentBgmSource!.Volume, 0f, 1f);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains("BGMVolume", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Sliders_and_switches_change_the_record_and_the_audio_at_once_and_are_stored_when_the_panel_closes()
     {
