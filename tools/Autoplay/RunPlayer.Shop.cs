@@ -7,9 +7,11 @@ namespace Autoplay;
 // cell of the zone when it fits there or else into the bag; sell one bag item when the bag has no room; leave.
 public sealed partial class RunPlayer
 {
-    // A wide zone item sold and others bought onto its cells can leave a cell of a view without its card (an
-    // error line at the next showing; seeds 16, 19 and 108 at difficulty 0 showed it): only small ones are sold
-    // for room until that is mended.
+    // A wide zone item sold and others bought onto its cells, or any sold in the shop of strengthened items, can
+    // leave a cell of a view without its card (an error line at the next showing; seeds 16, 19 and 108 at
+    // difficulty 0 showed it): only small ones are sold for room, and none in that shop, until that is mended.
+    const string SellFaultShop = "强化物品商店";
+
     static bool SellableForRoom(ItemOutGameData item) => item.GetBlockNumber() == 1;
 
     bool _soldThisVisit;
@@ -69,7 +71,7 @@ public sealed partial class RunPlayer
                 return true;
             }
             // A full zone: sell its weakest item when the offer scores clearly more for its cells and would fit there.
-            if (WeakestInZone(offer) is ({ } weakest, var there) && _soldForRoom < 3 && sellBox != null
+            if (WeakestInZone(offer) is ({ } weakest, var there) && _soldForRoom < 3 && sellBox != null && shop.ShopData?.ShopFilter != SellFaultShop
                 && OnCard(weakest) && value > 1.5f * there)
             {
                 _soldForRoom++;
