@@ -3,10 +3,11 @@ using System.Globalization;
 using Game.Bench;
 
 // Game benchmarks. Each prints a small table; nothing here asserts on time.
-// usage: dotnet run -c Release --project bench/Game.Bench [-- all|effects|encyclopedia|save|round|run [RUNS]|launch [RUNS]|memory [RUNS]] [--quiet]
+// usage: dotnet run -c Release --project bench/Game.Bench [-- all|effects|encyclopedia|save|round [--cold]|run [RUNS]|launch [RUNS]|memory [RUNS]] [--quiet]
 // run RUNS plays that many whole runs (each in a fresh game) and prints their median and worst.
 // launch starts the Release game itself: run it under xvfb-run for the window figures.
 // memory plays RUNS autoplay runs (100 unless given) in one process and prints its resident memory.
+// round --cold runs its warm-up frames back to back, so the frames measured still run code the runtime has not optimised yet.
 // --quiet keeps information lines out of the log, to tell the engine's own cost from the cost of its log lines.
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var which = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
@@ -18,7 +19,7 @@ switch (which)
     case "effects": EffectBench.Run(); break;
     case "save": RunSaveBench.Run(); break;
     case "encyclopedia": EncyclopediaBench.Run(); break;
-    case "round": RoundBench.Run(); break;
+    case "round": RoundBench.Run(args.Contains("--cold")); break;
     case "run": RunBench.Run(Runs(0)); break;
     case "launch": Environment.ExitCode = LaunchBench.Run(Runs(5)); break;
     case "memory": AutoplayMemoryBench.Run(Runs(100)); break;

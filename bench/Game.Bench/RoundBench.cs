@@ -16,10 +16,15 @@ static class RoundBench
 
     const int Warmup = 300;
     const int Frames = 600;
+    const double FrameMilliseconds = 1000.0 / 60;
 
-    public static void Run()
+    /// <param name="cold">Runs the warm-up frames back to back instead of at the window's 60 frames a second: the
+    /// runtime is then still compiling the round's code into its optimised form while the frames are measured.</param>
+    public static void Run(bool cold)
     {
-        Console.WriteLine("== round (busiest frame, headless CPU with the draw walk)");
+        Console.WriteLine(cold
+            ? "== round (busiest frame, headless CPU with the draw walk; cold: warm-up not paced, code still being optimised)"
+            : "== round (busiest frame, headless CPU with the draw walk)");
         using var game = new BenchGame();
         var draws = new CountingDraws();
         game.Host.Runtime.SetService<IDrawContext>(draws);
@@ -40,7 +45,16 @@ static class RoundBench
         round.Init(new SingleSelectEventSaver(2, null, 100_000_000, 0, false, null, true));
         game.Host.StepUntil(() => !host.IsTransitioning);
         round.OnClickBeginRoundBtn();
-        game.Host.Step(Warmup);
+        // The window plays these frames 16.7 ms apart, and in that time the runtime recompiles the round's hot code
+        // in its optimised form; run back to back, the measured frames would still be running the first, quick
+        // compilation of most of it.
+        var clock = Stopwatch.StartNew();
+        for (var f = 0; f < Warmup; f++)
+        {
+            game.Host.Step(1);
+            var wait = (f + 1) * FrameMilliseconds - clock.Elapsed.TotalMilliseconds;
+            if (!cold && wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(wait));
+        }
         // Loading the tables and templates filled the oldest generation: collect it now, so the frames measured carry
         // the round's own collections, not one that loading left due.
         GC.Collect();
@@ -54,6 +68,7 @@ static class RoundBench
         var older = (GC.CollectionCount(1), GC.CollectionCount(2));
         var paused = GC.GetTotalPauseDuration();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
         for (var f = 0; f < Frames; f++)
         {
             draws.Triangles = 0;
@@ -70,6 +85,7 @@ static class RoundBench
         older = (GC.CollectionCount(1) - older.Item1, GC.CollectionCount(2) - older.Item2);
         paused = GC.GetTotalPauseDuration() - paused;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
 
         var releases = role.ItemContainerSaver.ItemOutGameDatas.Sum(i =>
             i.ItemFightResultRecorder.SingleItemFightResultRecorders.FirstOrDefault(e => e.Name == ItemFightResultRecorder.UseCountName)?.Value ?? 0);
@@ -85,6 +101,7 @@ static class RoundBench
         Console.WriteLine($"| frames over 2 ms CPU | {cpu.Count(t => t > 2),8} |");
         Console.WriteLine($"| collections meanwhile (gen 1, gen 2 of them), their pauses | {collections,8} ({older.Item1}, {older.Item2}) | {paused.TotalMilliseconds:F1} ms |");
         Console.WriteLine($"| allocated per frame | {allocated / Frames / 1024.0,8:F1} KB |");
+        Console.WriteLine($"| methods compiled meanwhile | {compiled,8} |");
         if (releases == 0) Console.WriteLine("| WARNING: no card fired; the figures are of an idle round |");
     }
 
@@ -106,8 +123,19 @@ static class RoundBench
         }
     }
 
-    static int LiveHitNumbers() =>
-        JumpWordManager.Instance.MDmgNumberMgr is { } numbers ? numbers.GetComponentsInChildren<DmgNumberPopup>().Length : 0;
+    // Counted without gathering them, so the bench's own look adds nothing to the frame's allocations.
+    static int LiveHitNumbers()
+    {
+        if (JumpWordManager.Instance.MDmgNumberMgr is not { } numbers) return 0;
+        var live = 0;
+        var popups = numbers.Transform;
+        for (var i = 0; i < popups.ChildCount; i++)
+        {
+            var popup = popups.GetChild(i);
+            if (popup.GameObject.ActiveSelf && popup.GetComponent<DmgNumberPopup>() != null) live++;
+        }
+        return live;
+    }
 
     static void Row(string what, double[] times)
     {

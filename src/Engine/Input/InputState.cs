@@ -19,7 +19,8 @@ public sealed class InputState
         public readonly List<(bool Down, Vector2 Position)> Edges = new();
     }
 
-    readonly SortedDictionary<int, Pointer> _pointers = new();
+    // By id, read by index each frame: enumerating a sorted dictionary makes a stack every time.
+    readonly SortedList<int, Pointer> _pointers = new();
     readonly List<Touch> _touches = new();
     readonly HashSet<KeyCode> _keys = new(), _keysLast = new(), _rawKeys = new();
     readonly System.Text.StringBuilder _rawText = new();
@@ -60,8 +61,12 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _touches.Clear();
-        foreach (var (id, p) in _pointers)
+        var ids = _pointers.Keys;
+        var pointers = _pointers.Values;
+        for (int k = 0; k < ids.Count; k++)
         {
+            int id = ids[k];
+            var p = pointers[k];
             if (p.Canceled)
             {
                 _touches.Add(new Touch(id, p.Position, p.Position - p.LastPosition, TouchPhase.Canceled));

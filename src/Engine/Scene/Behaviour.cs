@@ -78,12 +78,15 @@ public abstract class Behaviour : Component
         {
             rt.Behaviours.Register(this);
             if (!Started) rt.Behaviours.QueueStart(this);
-            Invoke(OnEnable, nameof(OnEnable));
+            // Pooled objects switch on and off many times a frame: called directly, without a delegate to allocate.
+            try { OnEnable(); }
+            catch (Exception ex) { Log.Exception(ex, $"{GetType().Name}.{nameof(OnEnable)} on '{Name}'"); }
         }
         else
         {
             rt.Behaviours.Unregister(this);
-            Invoke(OnDisable, nameof(OnDisable));
+            try { OnDisable(); }
+            catch (Exception ex) { Log.Exception(ex, $"{GetType().Name}.{nameof(OnDisable)} on '{Name}'"); }
         }
     }
 

@@ -14,8 +14,16 @@ public static class RichText
 {
     public static IReadOnlyList<TextRun> Parse(string? text)
     {
+        if (string.IsNullOrEmpty(text)) return new List<TextRun>();
+        // Without a bracket there is no tag: one plain run, without the parser's working state (numbers that
+        // change every frame take this way).
+        if (text.IndexOf('<') < 0) return new List<TextRun>(1) { new TextRun { Text = text } };
+        return ParseTags(text);
+    }
+
+    static List<TextRun> ParseTags(string text)
+    {
         var runs = new List<TextRun>();
-        if (string.IsNullOrEmpty(text)) return runs;
 
         var colors = new List<Color>();
         var sizes = new List<(float? abs, float scale)>();

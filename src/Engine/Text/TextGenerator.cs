@@ -28,15 +28,29 @@ public static class TextGenerator
 
     static readonly HashSet<string> ReportedSprites = new();
 
-    public static TextLayout Generate(string? text, TextSettings settings)
+    // The style of a text without markup: every run property at its default.
+    static readonly TextRun Plain = new();
+
+    public static TextLayout Generate(string? text, TextSettings settings) => Generate(text, settings, null);
+
+    /// <summary>As <see cref="Generate(string?, TextSettings)"/>; without best fit the result is written into
+    /// <paramref name="into"/> when one is given (a text refills its own layout), else it is a new layout.</summary>
+    internal static TextLayout Generate(string? text, TextSettings settings, TextLayout? into)
     {
         var font = settings.Font ?? FontLibrary.Shared.Default;
         if (font == null || string.IsNullOrEmpty(text)) return TextLayout.Empty;
-        IReadOnlyList<TextRun> runs = settings.RichText ? RichText.Parse(text) : new[] { new TextRun { Text = text } };
-        if (runs.Count == 0) return TextLayout.Empty;
+        if (into == TextLayout.Empty) into = null;
+        // Without a bracket there is no markup: the characters are laid out as one plain run, without parsing.
+        IReadOnlyList<TextRun>? runs = settings.RichText && text.Contains('<') ? RichText.Parse(text) : null;
+        if (runs is { Count: 0 }) return TextLayout.Empty;
 
-        if (!settings.BestFit) return Layout(runs, font, settings.FontSize, settings, out _);
+        if (!settings.BestFit) return Layout(runs, text, font, settings.FontSize, settings, into, out _);
 
+        // Each try is laid out into whichever of two layouts does not hold the best fit so far; a number that
+        // shrinks to fit its badge tries a few sizes every time it changes.
+        var target = into ?? new TextLayout();
+        var trial = _spareTrial ?? new TextLayout();
+        _spareTrial = null;
         int lo = (int)MathF.Ceiling(Math.Max(1f, settings.MinFontSize));
         int hi = (int)MathF.Floor(Math.Max(lo, settings.MaxFontSize));
         int best = lo;
@@ -44,73 +58,127 @@ public static class TextGenerator
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            var l = Layout(runs, font, mid, settings, out bool fits);
+            var l = Layout(runs, text, font, mid, settings, bestLayout == target ? trial : target, out bool fits);
             if (fits) { best = mid; bestLayout = l; lo = mid + 1; }
             else hi = mid - 1;
         }
-        return bestLayout ?? Layout(runs, font, best, settings, out _);
+        if (bestLayout == null) Layout(runs, text, font, best, settings, target, out _);
+        else if (bestLayout != target) target.CopyFrom(bestLayout);
+        trial.Clear();
+        _spareTrial = trial;
+        return target;
     }
 
-    static List<Elem> Build(IReadOnlyList<TextRun> runs, Font font, float baseSize, TextSettings s)
+    [ThreadStatic] static TextLayout? _spareTrial;
+
+    /// <summary>The working lists of one layout, kept for the next: a busy screen lays out its changing texts every
+    /// frame, and these would otherwise be most of what it allocates.</summary>
+    sealed class Scratch
     {
-        var elems = new List<Elem>();
-        var face = font.Regular;
-        int charIndex = 0;
-        foreach (var run in runs)
+        // A very long text leaves its lists large; past this they are dropped rather than kept for good.
+        const int KeepAtMost = 4096;
+
+        public readonly List<Elem> Elems = new();
+        public readonly List<(int start, int end, bool hard)> Lines = new();
+        /// <summary>Per line, the end of the elements kept after truncation (lines keep a prefix of their range).</summary>
+        public readonly List<int> Kept = new();
+        public readonly List<Elem> Items = new();
+        public float[] Tops = new float[8], Heights = new float[8], Baselines = new float[8];
+
+        public void EnsureLines(int count)
         {
-            float size = run.ResolveSize(baseSize);
-            float asc = face.Ascent * size, desc = face.Descent * size, lh = face.LineHeight * size;
-            var e = new Elem
-            {
-                Kind = run.Kind, Size = size, Color = run.Color, Italic = run.Italic, Group = run.NoBreak ? run.NoBreakGroup : 0,
-                Asc = asc, Desc = desc, LineH = lh, Face = face, Cp = -1, DrawCp = -1,
-            };
-            if (run.Kind != TextRunKind.Text)
-            {
-                float h = run.Kind == TextRunKind.Quad ? run.QuadSize ?? size : size;
-                float w = h * (run.Kind == TextRunKind.Quad ? run.QuadAspect : 1f);
-                if (run.Kind == TextRunKind.Sprite)
-                {
-                    e.Sprite = s.SpriteResolver?.Invoke(run.Name!);
-                    if (e.Sprite != null && e.Sprite.Height > 0) w = h * e.Sprite.Width / e.Sprite.Height;
-                    else if (ReportedSprites.Add(run.Name!)) Log.Warning($"Inline sprite '{run.Name}' not found");
-                }
-                // Centred on the middle of the ideograph box, so icons sit level with Chinese text.
-                float centre = size * (face.Ascent - face.Descent) / 2f;
-                e.BoxW = w; e.BoxH = h; e.BoxRise = centre - h / 2f;
-                e.Adv = w;
-                e.Asc = Math.Max(asc, centre + h / 2f);
-                e.Desc = Math.Max(desc, h / 2f - centre);
-                e.LineH = Math.Max(lh, lh - asc - desc + e.Asc + e.Desc);
-                e.CharIndex = charIndex++;
-                elems.Add(e);
-                continue;
-            }
-            foreach (var rune in run.Text.EnumerateRunes())
-            {
-                int cp = rune.Value;
-                var g = e;
-                g.Cp = cp;
-                if (cp == '\n') { g.Newline = true; elems.Add(g); continue; }
-                if ((cp < 32 && cp != '\t') || (cp >= 0x200B && cp <= 0x200F) || cp == 0xFEFF || (cp >= 0x7F && cp < 0xA0)) continue;
-                if (LineBreaking.IsSpace(cp))
-                {
-                    float space = face.AdvanceEm(' ') * size;
-                    g.DrawCp = cp;
-                    g.Adv = cp == '\t' ? space * 4 : cp == 0x3000 ? size : face.HasGlyph(cp) ? face.AdvanceEm(cp) * size : space;
-                }
-                else
-                {
-                    var (f, drawCp, faux) = font.Resolve(cp, run.Bold);
-                    g.Face = f; g.DrawCp = drawCp; g.FauxBold = faux;
-                    g.Adv = f.AdvanceEm(drawCp) * size + (faux ? Font.FauxBoldAdvance * size : 0f);
-                }
-                g.CharIndex = charIndex++;
-                elems.Add(g);
-            }
+            if (Tops.Length >= count) return;
+            int size = Math.Max(count, Tops.Length * 2);
+            Tops = new float[size]; Heights = new float[size]; Baselines = new float[size];
         }
+
+        public bool Reusable => Elems.Capacity <= KeepAtMost && Lines.Capacity <= KeepAtMost && Tops.Length <= KeepAtMost;
+
+        public void Clear()
+        {
+            Elems.Clear(); Lines.Clear(); Kept.Clear(); Items.Clear();
+        }
+    }
+
+    [ThreadStatic] static Scratch? _spare;
+
+    // Taken while in use, so a layout started from inside another (a sprite resolver) gets lists of its own.
+    static Scratch Rent()
+    {
+        var s = _spare ?? new Scratch();
+        _spare = null;
+        return s;
+    }
+
+    static void Return(Scratch s)
+    {
+        s.Clear();
+        if (s.Reusable) _spare = s;
+    }
+
+    /// <summary>The elements of the runs, or of <paramref name="plain"/> as one unstyled run when there are none.</summary>
+    static void Build(List<Elem> elems, IReadOnlyList<TextRun>? runs, string plain, Font font, float baseSize, TextSettings s)
+    {
+        int charIndex = 0;
+        if (runs == null) BuildRun(elems, Plain, plain, font, baseSize, s, ref charIndex);
+        else
+            for (int r = 0; r < runs.Count; r++) BuildRun(elems, runs[r], runs[r].Text, font, baseSize, s, ref charIndex);
         KeepTitlesWhole(elems);
-        return elems;
+    }
+
+    static void BuildRun(List<Elem> elems, TextRun run, string text, Font font, float baseSize, TextSettings s, ref int charIndex)
+    {
+        var face = font.Regular;
+        float size = run.ResolveSize(baseSize);
+        float asc = face.Ascent * size, desc = face.Descent * size, lh = face.LineHeight * size;
+        var e = new Elem
+        {
+            Kind = run.Kind, Size = size, Color = run.Color, Italic = run.Italic, Group = run.NoBreak ? run.NoBreakGroup : 0,
+            Asc = asc, Desc = desc, LineH = lh, Face = face, Cp = -1, DrawCp = -1,
+        };
+        if (run.Kind != TextRunKind.Text)
+        {
+            float h = run.Kind == TextRunKind.Quad ? run.QuadSize ?? size : size;
+            float w = h * (run.Kind == TextRunKind.Quad ? run.QuadAspect : 1f);
+            if (run.Kind == TextRunKind.Sprite)
+            {
+                e.Sprite = s.SpriteResolver?.Invoke(run.Name!);
+                if (e.Sprite != null && e.Sprite.Height > 0) w = h * e.Sprite.Width / e.Sprite.Height;
+                else if (ReportedSprites.Add(run.Name!)) Log.Warning($"Inline sprite '{run.Name}' not found");
+            }
+            // Centred on the middle of the ideograph box, so icons sit level with Chinese text.
+            float centre = size * (face.Ascent - face.Descent) / 2f;
+            e.BoxW = w; e.BoxH = h; e.BoxRise = centre - h / 2f;
+            e.Adv = w;
+            e.Asc = Math.Max(asc, centre + h / 2f);
+            e.Desc = Math.Max(desc, h / 2f - centre);
+            e.LineH = Math.Max(lh, lh - asc - desc + e.Asc + e.Desc);
+            e.CharIndex = charIndex++;
+            elems.Add(e);
+            return;
+        }
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            var g = e;
+            g.Cp = cp;
+            if (cp == '\n') { g.Newline = true; elems.Add(g); continue; }
+            if ((cp < 32 && cp != '\t') || (cp >= 0x200B && cp <= 0x200F) || cp == 0xFEFF || (cp >= 0x7F && cp < 0xA0)) continue;
+            if (LineBreaking.IsSpace(cp))
+            {
+                float space = face.AdvanceEm(' ') * size;
+                g.DrawCp = cp;
+                g.Adv = cp == '\t' ? space * 4 : cp == 0x3000 ? size : face.HasGlyph(cp) ? face.AdvanceEm(cp) * size : space;
+            }
+            else
+            {
+                var (f, drawCp, faux) = font.Resolve(cp, run.Bold);
+                g.Face = f; g.DrawCp = drawCp; g.FauxBold = faux;
+                g.Adv = f.AdvanceEm(drawCp) * size + (faux ? Font.FauxBoldAdvance * size : 0f);
+            }
+            g.CharIndex = charIndex++;
+            elems.Add(g);
+        }
     }
 
     /// <summary>Gives each short 《…》 that is not already inside a no-break run its own no-break group
@@ -184,15 +252,24 @@ public static class TextGenerator
         return LineBreaking.CanBreakBetween(a.BreakClass, b.BreakClass);
     }
 
-    static TextLayout Layout(IReadOnlyList<TextRun> runs, Font font, float baseSize, TextSettings s, out bool fits)
+    static TextLayout Layout(IReadOnlyList<TextRun>? runs, string plain, Font font, float baseSize, TextSettings s, TextLayout? into, out bool fits)
     {
-        var elems = Build(runs, font, baseSize, s);
+        var scratch = Rent();
+        try { return Layout(scratch, runs, plain, font, baseSize, s, into, out fits); }
+        finally { Return(scratch); }
+    }
+
+    static TextLayout Layout(Scratch scratch, IReadOnlyList<TextRun>? runs, string plain, Font font, float baseSize, TextSettings s,
+        TextLayout? into, out bool fits)
+    {
+        var elems = scratch.Elems;
+        Build(elems, runs, plain, font, baseSize, s);
         int n = elems.Count;
         bool wrap = s.Wrap && float.IsFinite(s.Width);
         float width = s.Width;
 
         // 1. Break into lines: (start, end) over elems, newline excluded; hard = a paragraph ends there.
-        var lines = new List<(int start, int end, bool hard)>();
+        var lines = scratch.Lines;
         int forced = 0, lineStart = 0, lastBreak = -1;
         float x = 0;
         for (int i = 0; i < n;)
@@ -219,15 +296,6 @@ public static class TextGenerator
         lines.Add((lineStart, n, true));
         if (wrap) AvoidLoneLastCharacters(elems, lines, width);
 
-        float InkWidth(List<int> idx)
-        {
-            int last = idx.Count - 1;
-            while (last >= 0 && elems[idx[last]].IsSpace) last--;
-            float w = 0;
-            for (int k = 0; k <= last; k++) w += elems[idx[k]].Adv;
-            return w;
-        }
-
         // Unwrapped paragraph widths give the preferred width.
         float unwrapped = 0, para = 0, paraInk = 0;
         foreach (var el in elems)
@@ -240,9 +308,10 @@ public static class TextGenerator
 
         // 2. Vertical metrics.
         float faceAsc = font.Regular.Ascent, faceDesc = font.Regular.Descent, faceLh = font.Regular.LineHeight;
-        var tops = new float[lines.Count];
-        var heights = new float[lines.Count];
-        var baselines = new float[lines.Count];
+        scratch.EnsureLines(lines.Count);
+        var tops = scratch.Tops;
+        var heights = scratch.Heights;
+        var baselines = scratch.Baselines;
         float top = 0, total = 0;
         for (int li = 0; li < lines.Count; li++)
         {
@@ -261,14 +330,13 @@ public static class TextGenerator
             top += lh * s.LineSpacing;
         }
 
+        // Each line keeps a prefix of its elements: truncation and the ellipsis only ever cut its end.
         float maxLineWidth = 0;
-        var lineElems = new List<List<int>>();
+        var kept = scratch.Kept;
         foreach (var (st, en, _) in lines)
         {
-            var idx = new List<int>();
-            for (int k = st; k < en; k++) idx.Add(k);
-            lineElems.Add(idx);
-            maxLineWidth = Math.Max(maxLineWidth, InkWidth(idx));
+            kept.Add(en);
+            maxLineWidth = Math.Max(maxLineWidth, InkWidth(elems, st, en));
         }
 
         bool finiteH = float.IsFinite(s.Height), finiteW = float.IsFinite(s.Width);
@@ -288,16 +356,16 @@ public static class TextGenerator
             if (!wrap && finiteW)
                 for (int li = 0; li < keep; li++)
                 {
-                    var idx = lineElems[li];
+                    int st = lines[li].start, en = kept[li];
                     float px = 0;
-                    int k = 0;
-                    for (; k < idx.Count; k++)
+                    int k = st;
+                    for (; k < en; k++)
                     {
-                        var el = elems[idx[k]];
+                        var el = elems[k];
                         if (!el.IsSpace && px + el.Adv > s.Width + 0.01f) break;
                         px += el.Adv;
                     }
-                    if (k < idx.Count) { idx.RemoveRange(k, idx.Count - k); truncated = true; if (s.Overflow == TextOverflow.Ellipsis) { keep = li + 1; break; } }
+                    if (k < en) { kept[li] = k; truncated = true; if (s.Overflow == TextOverflow.Ellipsis) { keep = li + 1; break; } }
                 }
         }
 
@@ -307,8 +375,8 @@ public static class TextGenerator
         if (truncated && s.Overflow == TextOverflow.Ellipsis)
         {
             ellipsisLine = keep - 1;
-            var idx = lineElems[ellipsisLine];
-            var styleFrom = idx.Count > 0 ? elems[idx[^1]] : n > 0 ? elems[Math.Min(n - 1, lines[ellipsisLine].start)] : default;
+            int st = lines[ellipsisLine].start, en = kept[ellipsisLine];
+            var styleFrom = en > st ? elems[en - 1] : n > 0 ? elems[Math.Min(n - 1, st)] : default;
             var (f, cp, faux) = font.Resolve(0x2026, false);
             float size = styleFrom.Size > 0 ? styleFrom.Size : baseSize;
             var e = styleFrom;
@@ -316,8 +384,9 @@ public static class TextGenerator
             e.Cp = 0x2026; e.DrawCp = cp; e.Face = f; e.FauxBold = faux && styleFrom.FauxBold; e.Size = size;
             e.Adv = f.AdvanceEm(cp) * size;
             float limit = finiteW ? s.Width : float.PositiveInfinity;
-            while (idx.Count > 0 && (InkWidth(idx) + e.Adv > limit + 0.01f || elems[idx[^1]].IsSpace)) idx.RemoveAt(idx.Count - 1);
-            e.CharIndex = idx.Count > 0 ? elems[idx[^1]].CharIndex + 1 : 0;
+            while (en > st && (InkWidth(elems, st, en) + e.Adv > limit + 0.01f || elems[en - 1].IsSpace)) en--;
+            kept[ellipsisLine] = en;
+            e.CharIndex = en > st ? elems[en - 1].CharIndex + 1 : 0;
             ellipsis = e;
         }
 
@@ -325,14 +394,20 @@ public static class TextGenerator
         float boxW = finiteW ? s.Width : maxLineWidth;
         float shownHeight = keep > 0 ? tops[keep - 1] + heights[keep - 1] : 0;
         float offY = !finiteH || s.IsUpper ? 0 : s.IsLower ? s.Height - shownHeight : (s.Height - shownHeight) / 2f;
-        var placed = new List<PlacedGlyph>();
-        var outLines = new List<TextLine>();
+        int glyphCount = ellipsis.HasValue ? 1 : 0;
+        for (int li = 0; li < keep; li++) glyphCount += kept[li] - lines[li].start;
+        into ??= new TextLayout();
+        var placed = into.GlyphList;
+        var outLines = into.LineList;
+        placed.Clear();
+        outLines.Clear();
+        placed.EnsureCapacity(glyphCount);
+        var items = scratch.Items;
         float widest = 0;
         for (int li = 0; li < keep; li++)
         {
-            var idx = lineElems[li];
-            var items = new List<Elem>(idx.Count + 1);
-            foreach (var k in idx) items.Add(elems[k]);
+            items.Clear();
+            for (int k = lines[li].start; k < kept[li]; k++) items.Add(elems[k]);
             if (li == ellipsisLine && ellipsis.HasValue) items.Add(ellipsis.Value);
             int lastInk = items.Count - 1;
             while (lastInk >= 0 && items[lastInk].IsSpace) lastInk--;
@@ -372,6 +447,7 @@ public static class TextGenerator
 
         int charCount = 0;
         foreach (var el in elems) if (!el.Newline) charCount++;
-        return new TextLayout(placed, outLines, widest, shownHeight, baseSize, charCount, truncated, unwrapped) { ForcedBreaks = forced };
+        into.Set(widest, shownHeight, baseSize, charCount, truncated, unwrapped, forced);
+        return into;
     }
 }

@@ -28,8 +28,13 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
     Func<string, Sprite?>? _spriteResolver;
 
     TextLayout? _layout;
+    // The last layout after the text changed, refilled by the next one instead of making a new layout.
+    TextLayout? _spareLayout;
     TextSettings? _layoutSettings;
     string? _layoutText;
+
+    // A layout read only for its sizes (the preferred width and height), refilled by each measure.
+    [ThreadStatic] static TextLayout? _measured;
 
     public UIText() { Color = new Color(0.196f, 0.196f, 0.196f, 1f); }
 
@@ -40,6 +45,13 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
     public FontLibrary? Library { get; set; }
 
     public string Text { get => _text; set { value ??= ""; if (_text != value) { _text = value; Changed(); } } }
+
+    /// <summary>Sets the text from characters formatted in place: a number written every frame makes a string only
+    /// when it reads differently.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(_text)) Text = new string(text);
+    }
     /// <summary>Font name: "Font/MSYHTTF", "Font/FZZDHJW" or "default".</summary>
     public string Font { get => _font; set { value ??= FontLibrary.DefaultName; if (_font != value) { _font = value; Changed(); } } }
     public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = Math.Max(0.5f, value); Changed(); } } }
@@ -66,6 +78,7 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
 
     void Changed()
     {
+        if (_layout != null && _layout != TextLayout.Empty) _spareLayout = _layout;
         _layout = null;
         SetAllDirty();
     }
@@ -88,15 +101,29 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
         SpriteResolver = _spriteResolver ?? DefaultSpriteResolver,
     };
 
-    /// <summary>The layout in the current rect (cached until the text, a setting or the size changes).</summary>
+    // The settings a layout would be made with now, compared field by field so that an unchanged text in an
+    // unchanged rect makes no settings object (each draw and each change of a number would otherwise make one).
+    bool SameSettings(TextSettings last, Vector2 size, Font? font, Func<string, Sprite?>? resolver) =>
+        last.Width.Equals(size.X) && last.Height.Equals(size.Y) && Equals(last.Font, font) && Equals(last.SpriteResolver, resolver)
+        && last.FontSize.Equals(_fontSize) && last.Alignment == _alignment && last.Justify == _justify && last.Wrap == _wrap
+        && last.Overflow == _overflow && last.LineSpacing.Equals(_lineSpacing) && last.RichText == _richText && last.BestFit == _bestFit
+        && last.MinFontSize.Equals(_minFontSize) && last.MaxFontSize.Equals(_maxFontSize);
+
+    /// <summary>The layout in the current rect (cached until the text, a setting or the size changes, then refilled
+    /// in place: read it at once rather than keeping it).</summary>
     public TextLayout GetLayout()
     {
         var size = Transform is RectTransform rt ? rt.Size : new Vector2(float.PositiveInfinity, float.PositiveInfinity);
-        var settings = Settings(size.X, size.Y);
-        if (_layout != null && _layoutText == _text && settings == _layoutSettings) return _layout;
+        var last = _layoutSettings;
+        bool same = last != null && SameSettings(last, size, (Library ?? FontLibrary.Shared).Get(_font), _spriteResolver ?? DefaultSpriteResolver);
+        if (same && _layout != null && _layoutText == _text) return _layout;
+        var settings = same ? last! : Settings(size.X, size.Y);
+        var reuse = _layout ?? _spareLayout;
+        _spareLayout = null;
         _layoutSettings = settings;
         _layoutText = _text;
-        _layout = TextGenerator.Generate(_text, settings);
+        _layout = TextGenerator.Generate(_text, settings, reuse);
+        if (reuse != null && reuse != TextLayout.Empty && _layout != reuse) _spareLayout = reuse;
         return _layout;
     }
 
@@ -119,7 +146,7 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
         {
             var s = Settings(float.PositiveInfinity, float.PositiveInfinity) with { BestFit = false };
             if (_prefW is { } c && c.text == _text && c.settings == s) return c.value;
-            float v = TextGenerator.Generate(_text, s).UnwrappedWidth;
+            float v = TextGenerator.Generate(_text, s, _measured ??= new TextLayout()).UnwrappedWidth;
             _prefW = (_text, s, v);
             return v;
         }
@@ -133,7 +160,7 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
             float w = Transform is RectTransform rt ? rt.Size.X : float.PositiveInfinity;
             var s = Settings(w, float.PositiveInfinity) with { BestFit = false, Overflow = TextOverflow.Overflow };
             if (_prefH is { } c && c.text == _text && c.settings == s) return c.value;
-            float v = TextGenerator.Generate(_text, s).Height;
+            float v = TextGenerator.Generate(_text, s, _measured ??= new TextLayout()).Height;
             _prefH = (_text, s, v);
             return v;
         }
@@ -151,9 +178,11 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
 
         // Rasterise what is missing, one call per face, size bucket and weight. A text drawn before has all its
         // glyphs already, and a busy screen rebuilds changing texts every frame: look first, gather only if needed.
+        var glyphs = layout.GlyphList;
         Dictionary<(FontFace, int, bool), List<int>>? wanted = null;
-        foreach (var g in layout.Glyphs)
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (g.Kind != TextRunKind.Text || g.IsWhiteSpace || g.CharIndex >= limit || g.Face == null) continue;
             var bucketFor = atlas.BucketFor(g.Size);
             if (atlas.TryGet(g.Face, g.CodePoint, bucketFor, g.FauxBold, out _)) continue;
@@ -165,25 +194,34 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
         if (wanted != null)
             foreach (var ((face, bucket, bold), cps) in wanted) atlas.Ensure(face, CollectionsMarshal.AsSpan(cps), bucket, bold);
 
-        // Glyph quads grouped by page, then sprites: one batch per texture.
-        var byPage = new Dictionary<Texture, List<(AtlasGlyph glyph, PlacedGlyph placed)>>();
-        var pageOrder = new List<Texture>();
-        foreach (var g in layout.Glyphs)
+        // Glyph quads grouped by page in the order the pages first appear, then sprites: one batch per texture.
+        // The pages of a text are few (mostly one), so each is a pass over the glyphs looked up once.
+        var found = _atlasGlyphs ??= new List<AtlasGlyph?>();
+        var pages = _pages ??= new List<Texture>();
+        found.Clear();
+        pages.Clear();
+        for (int i = 0; i < glyphs.Count; i++)
         {
-            if (g.Kind != TextRunKind.Text || g.IsWhiteSpace || g.CharIndex >= limit || g.Face == null) continue;
-            var ag = atlas.Get(g.Face, g.CodePoint, atlas.BucketFor(g.Size), g.FauxBold);
-            if (ag.Page == null) continue;
-            if (!byPage.TryGetValue(ag.Page, out var list)) { byPage[ag.Page] = list = new(); pageOrder.Add(ag.Page); }
-            list.Add((ag, g));
+            var g = glyphs[i];
+            AtlasGlyph? ag = null;
+            if (g.Kind == TextRunKind.Text && !g.IsWhiteSpace && g.CharIndex < limit && g.Face != null)
+            {
+                ag = atlas.Get(g.Face, g.CodePoint, atlas.BucketFor(g.Size), g.FauxBold);
+                if (ag.Page != null && !pages.Contains(ag.Page)) pages.Add(ag.Page);
+            }
+            found.Add(ag);
         }
 
         Span<UIVertex> quad = stackalloc UIVertex[4];
         var baseColor = Color;
-        foreach (var page in pageOrder)
+        foreach (var page in pages)
         {
             float iw = 1f / page.Width, ih = 1f / page.Height;
-            foreach (var (ag, g) in byPage[page])
+            for (int i = 0; i < glyphs.Count; i++)
             {
+                var ag = found[i];
+                if (ag == null || ag.Page != page) continue;
+                var g = glyphs[i];
                 float k = g.Size / ag.RasterEm;
                 float x0 = rect.X + g.X + ag.OffsetX * k, x1 = x0 + ag.Width * k;
                 float yTop = rect.YMax - (g.Baseline + ag.OffsetY * k), yBottom = yTop - ag.Height * k;
@@ -198,16 +236,32 @@ public class UIText : Graphic, ILayoutElement, ITextTarget
                 mesh.AddQuad(page, quad);
             }
         }
+        found.Clear();
+        pages.Clear();
 
         var spriteTint = new Color(1, 1, 1, baseColor.A);
-        foreach (var g in layout.Glyphs)
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (g.Kind != TextRunKind.Sprite || g.Sprite == null || g.CharIndex >= limit) continue;
             var (u0, v0, u1, v1) = g.Sprite.Uv;
             float x0 = rect.X + g.X, yTop = rect.YMax - g.BoxTop;
             mesh.AddQuad(g.Sprite.Texture, x0, yTop - g.BoxHeight, x0 + g.BoxWidth, yTop, u0, v0, u1, v1, spriteTint);
         }
     }
+
+    // A copy lays out on its own: the layouts it was copied with are the original's, refilled in place.
+    protected internal override void OnCloned(Component source, CloneMap map)
+    {
+        base.OnCloned(source, map);
+        _layout = _spareLayout = null;
+        _layoutSettings = null;
+        _prefW = _prefH = null;
+    }
+
+    // Working lists of the mesh build, kept per thread (a build never starts another).
+    [ThreadStatic] static List<AtlasGlyph?>? _atlasGlyphs;
+    [ThreadStatic] static List<Texture>? _pages;
 
     // A colour tag sets the colour; the text's own alpha still fades it.
     static Color Tint(Color? run, Color baseColor) => run is { } c ? new Color(c.R, c.G, c.B, c.A * baseColor.A) : baseColor;

@@ -154,8 +154,12 @@ public partial class ItemIcon
         var state = ItemOutGameData?.ItemStateData;
         if (state == null) return;
         if (CoolDownFillImg != null) CoolDownFillImg.FillAmount = Math.Clamp(1 - state.GetCoolDownPercent(), 0, 1);
-        if (CoolDownText != null)
-            CoolDownText.Text = MathF.Max(0, state.MaxCoolDown - state.CurrentCoolDown).ToString("0.0", CultureInfo.InvariantCulture);
+        if (CoolDownText == null) return;
+        // Written every frame of the round: formatted in place, so only a change of the shown tenth makes a string.
+        Span<char> shown = stackalloc char[32];
+        var left = MathF.Max(0, state.MaxCoolDown - state.CurrentCoolDown);
+        if (left.TryFormat(shown, out var length, "0.0", CultureInfo.InvariantCulture)) CoolDownText.SetText(shown[..length]);
+        else CoolDownText.Text = left.ToString("0.0", CultureInfo.InvariantCulture);
     }
 
     public void UpdateItemBuffsUI() => ItemBuffsUI?.UpdateInfo();

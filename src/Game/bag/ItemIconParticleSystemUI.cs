@@ -14,6 +14,8 @@ public class ItemIconParticleSystemUI : UIBase
     public float UpdateInterval = 0.1f;
 
     Dictionary<ItemBuffType, bool> _stateCache = new();
+    // The last poll's states and the one being made swap, so a poll makes no dictionary.
+    Dictionary<ItemBuffType, bool> _nextStates = new();
     float timer;
 
     public void Init() => Inited = true;
@@ -31,13 +33,15 @@ public class ItemIconParticleSystemUI : UIBase
     public void UpdateInfo()
     {
         var state = ItemIcon?.ItemOutGameData?.ItemStateData;
-        var states = new Dictionary<ItemBuffType, bool>();
-        foreach (var (type, _) in ItemBuffParticle) states[type] = (state?.GetItemBuffDuration(type) ?? 0f) > 0f;
+        var states = _nextStates;
+        states.Clear();
+        foreach (var pair in ItemBuffParticle.Pairs) states[pair.Key] = (state?.GetItemBuffDuration(pair.Key) ?? 0f) > 0f;
         foreach (var (type, on) in states)
         {
             if (_stateCache.TryGetValue(type, out var shown) && shown == on) continue;
             if (ItemBuffParticle.TryGetValue(type, out var particle) && particle.Exists()) particle.SetActive(on);
         }
+        _nextStates = _stateCache;
         _stateCache = states;
     }
 
@@ -52,6 +56,7 @@ public class ItemIconParticleSystemUI : UIBase
         base.OnCloned(source, map);
         ItemBuffParticle = ItemBuffParticle.CloneFor(map);
         _stateCache = new Dictionary<ItemBuffType, bool>();
+        _nextStates = new Dictionary<ItemBuffType, bool>();
     }
 
     protected override void OnDestroy()

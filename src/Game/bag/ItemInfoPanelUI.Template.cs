@@ -43,6 +43,9 @@ public partial class ItemInfoPanelUI
         column.ChildControlHeight = false;
         ui.ItemAffixDescriptionUI.ContentTf = entries;
         ui.ItemAffixDescriptionUI.EntryWidth = GlossaryWidth - 28f;
+        // Alone, the information block ends 850 under the panel's top: the glossary grows up to just under it.
+        ui.GlossaryBesideHeight = GlossaryHeight;
+        ui.GlossaryAloneHeight = 1500 - 850 - 24 - 176;
 
         ui.ViewLevelUpInfoBtn = UIStyle.Button("ViewLevelUpInfoBtn", p, "白银升级预览", new Vector2(400, 120), false);
         UIStyle.Place((RectTransform)ui.ViewLevelUpInfoBtn.Transform, new Vector2(0, 0), new Vector2(60, 40), new Vector2(400, 120));

@@ -22,6 +22,8 @@ public partial class ItemInfoPanelUI : BasePanelUI
     public RectTransform? ItemInfoUIRectTransform;
     public Vector2 InfoBlockAlonePos = new(196, 0);
     public Vector2 InfoBlockBesidePos = new(-5, 0);
+    /// <summary>The glossary's height while the preview shows, and alone, when it takes the room the preview leaves.</summary>
+    public float GlossaryBesideHeight = 156f, GlossaryAloneHeight = 156f;
     public MoveItemIconUI? MoveItemIconUI;
     /// <summary>Arrows around the flying card towards the directions the item's skill text names.</summary>
     public ItemDirectionsNoteUI? ItemDirectionsNoteUI;
@@ -93,8 +95,15 @@ public partial class ItemInfoPanelUI : BasePanelUI
         if (_isLevelUpExpanded) ShowLevelUpInfoUI(null);
         KillSlides();
         if (ItemInfoUIRectTransform != null) ItemInfoUIRectTransform.AnchoredPosition = _isLevelUpExpanded ? InfoBlockBesidePos : InfoBlockAlonePos;
+        FitGlossary();
         foreach (var rt in CardRects())
             rt.AnchoredPosition = new Vector2(CardX(_isLevelUpExpanded), rt.AnchoredPosition.Y);
+    }
+
+    void FitGlossary()
+    {
+        if (ItemAffixDescriptionUI?.Transform is not RectTransform glossary) return;
+        glossary.SizeDelta = new Vector2(glossary.SizeDelta.X, _isLevelUpExpanded ? GlossaryBesideHeight : GlossaryAloneHeight);
     }
 
     float CardX(bool expanded) => _initialMoveItemIconPosX + (expanded ? PreviewCardShiftX : 0f);
@@ -135,6 +144,7 @@ public partial class ItemInfoPanelUI : BasePanelUI
         if (!_isLevelUpExpanded)
         {
             _isLevelUpExpanded = true;
+            FitGlossary();
             KillSlides();
             ItemInfoUIRectTransform?.DoAnchorPos(InfoBlockBesidePos, PreviewSlideDuration).SetEase(Ease.OutQuad).SetUpdate(true);
             foreach (var rt in CardRects()) rt.DoAnchorPosX(CardX(true), PreviewSlideDuration).SetEase(Ease.OutQuad).SetUpdate(true);

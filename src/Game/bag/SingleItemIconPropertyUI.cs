@@ -22,13 +22,20 @@ public class SingleItemIconPropertyUI : UIBase
         _ => type.ToString(),
     };
 
+    // Every change of a card's properties sets its badges again: their sprite names are made once.
+    static readonly Dictionary<ItemPropertyType, string> SpriteNames =
+        Enum.GetValues<ItemPropertyType>().ToDictionary(t => t, t => "属性icon_" + SpriteWord(t));
+
+    static string SpriteName(ItemPropertyType type) =>
+        SpriteNames.TryGetValue(type, out var name) ? name : "属性icon_" + SpriteWord(type);
+
     public void Init((ItemPropertyType Type, float Value) pair, bool isInit)
     {
         var previous = ItemPropertyType;
         ItemPropertyType = pair.Type;
         if (Text != null) Text.Color = pair.Type == ItemPropertyType.MultiRelease ? new Color(1, 0, 0.03f, 1) : Color.White;
         if (BgImg != null) BgImg.Color = GameColorConst.PropertyColors.GetValueOrDefault(pair.Type, Color.White);
-        if (IconImg != null) IconImg.Sprite = ResourceManager.Instance.GetResourceByName<Sprite>("属性icon_" + SpriteWord(pair.Type));
+        if (IconImg != null) IconImg.Sprite = ResourceManager.Instance.GetResourceByName<Sprite>(SpriteName(pair.Type));
         SetNumber(pair.Value, isInit, previous != pair.Type);
     }
 
@@ -53,14 +60,27 @@ public class SingleItemIconPropertyUI : UIBase
     public void SetTextValue(float value)
     {
         if (Text == null) return;
-        Text.Text = FormatValue(ItemPropertyType, value);
+        // Called every frame of a count-up: formatted in place, so only a change of the shown number makes a string.
+        Span<char> shown = stackalloc char[64];
+        if (TryFormatValue(ItemPropertyType, value, shown, out var length)) Text.SetText(shown[..length]);
+        else Text.Text = FormatValue(ItemPropertyType, value);
     }
 
-    public static string FormatValue(ItemPropertyType type, float value) => type switch
+    public static string FormatValue(ItemPropertyType type, float value)
     {
-        ItemPropertyType.Critical => string.Format(CultureInfo.InvariantCulture, "{0:0}%", value),
-        ItemPropertyType.MultiRelease => string.Format(CultureInfo.InvariantCulture, "x{0:0}", value + 1),
-        ItemPropertyType.CoolDown => string.Format(CultureInfo.InvariantCulture, "{0:0.#}", value),
-        _ => string.Format(CultureInfo.InvariantCulture, "{0:0}", value),
-    };
+        Span<char> shown = stackalloc char[64];
+        return TryFormatValue(type, value, shown, out var length) ? new string(shown[..length]) : value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static bool TryFormatValue(ItemPropertyType type, float value, Span<char> into, out int length)
+    {
+        var c = CultureInfo.InvariantCulture;
+        return type switch
+        {
+            ItemPropertyType.Critical => into.TryWrite(c, $"{value:0}%", out length),
+            ItemPropertyType.MultiRelease => into.TryWrite(c, $"x{value + 1:0}", out length),
+            ItemPropertyType.CoolDown => into.TryWrite(c, $"{value:0.#}", out length),
+            _ => into.TryWrite(c, $"{value:0}", out length),
+        };
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine;
 
 /// <summary>
@@ -36,7 +37,7 @@ public class GloballyActions
         return normalised;
     }
 
-    static readonly Dictionary<string, string> NormalisedCache = new();
+    static readonly ConcurrentDictionary<string, string> NormalisedCache = new();
 
     public ItemRoleActionList GetEnterNodeEffect() => EnterNodeEffect ??= new ItemRoleActionList();
 

@@ -3,7 +3,7 @@ using Engine;
 
 public partial class RoundBuffsUI
 {
-    /// <summary>A column of buff entries, top down; the entries come from the entry template.</summary>
+    /// <summary>A column of buff entries, top down and resting on the column's bottom; the entries come from the entry template.</summary>
     [TemplateBuilder]
     static GameObject BuildTemplate()
     {
@@ -13,8 +13,8 @@ public partial class RoundBuffsUI
         var content = UIStyle.Rect("ContentTf", go.Transform);
         content.StretchToParent();
         var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
-        column.ChildAlignment = TextAnchor.MiddleCenter;
+        column.Spacing = 6;
+        column.ChildAlignment = TextAnchor.LowerLeft;
         column.ChildControlWidth = false;
         column.ChildControlHeight = false;
         column.ChildForceExpandWidth = false;

@@ -5,7 +5,8 @@ using KvFramwork;
 public partial class SingleRoundBuffUI
 {
     public const float EntryWidth = 300f;
-    public const float EntryHeight = 88f;
+    // Four entries (every kind of next-round buff) fit between the zone panel and the hour cards.
+    public const float EntryHeight = 62f;
 
     /// <summary>A small card: the buff's name on the left, its count on the right, the whole card a button.</summary>
     [TemplateBuilder]

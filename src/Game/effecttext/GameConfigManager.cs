@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -110,7 +111,7 @@ public partial class GameConfigManager : Singleton<GameConfigManager>
     }
 
     // Timing filters read the same few phrases at every raise; a well-formed phrase is read once.
-    static readonly Dictionary<(string, int), (ItemPosRelateType posRelate, List<string> tags)> PosRelateCache = new();
+    static readonly ConcurrentDictionary<(string, int), (ItemPosRelateType posRelate, List<string> tags)> PosRelateCache = new();
 
     static (ItemPosRelateType posRelate, List<string> tags) ReadPosRelateAndTag(string str, int posIndex, out bool wellFormed)
     {

@@ -12,7 +12,9 @@ public static class RayCaster
 {
     public const float CameraZ = -10f;
 
-    static readonly List<Engine.RaycastResult> uiRaycastResultCache = new();
+    // One list per thread: several games may run side by side in one process (tests, autoplay).
+    [ThreadStatic] static List<Engine.RaycastResult>? s_uiHits;
+    static List<Engine.RaycastResult> uiRaycastResultCache => s_uiHits ??= new();
 
     // --- UI ---
 

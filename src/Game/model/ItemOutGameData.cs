@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Engine;
 
@@ -112,7 +113,8 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
     }
 
     /// <summary>While set, loaded items queue their effect dos here instead of doing them at once.</summary>
-    internal static List<Action>? DeferredEffectDos;
+    /// Per thread, so a game loading beside another (tests, autoplay) never queues into the other's list.
+    [ThreadStatic] internal static List<Action>? DeferredEffectDos;
 
     /// <summary>The definition's starting values on the base layer, always as Add, without floating words.</summary>
     void InitBaseValues()
@@ -313,7 +315,7 @@ public partial class ItemOutGameData : BaseInGameObjectSaver, IFlipPageData
         return ContainTags(parts);
     }
 
-    static readonly Dictionary<string, List<string>> TagPhraseParts = new();
+    static readonly ConcurrentDictionary<string, List<string>> TagPhraseParts = new();
 
     public void SetItemIcon(ItemIcon? itemIcon) => _itemIcon = itemIcon;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 /// <summary>
 /// An item's tags and the matcher of tag phrases. A phrase list holds alternatives; fire, size and property
 /// words inside an alternative are conditions on the item, the rest must name the item.
@@ -120,7 +121,7 @@ public class ItemTagsMgr
     }
 
     // Phrases are asked at every raise of a timing, and the words in them are few: each is looked at once.
-    static readonly Dictionary<string, bool> PlainWords = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, bool> PlainWords = new(StringComparer.Ordinal);
 
     static bool IsPlainWord(string a)
     {

@@ -38,7 +38,38 @@ public class TotalRolePropertyData
         BaseData.GetSingleRolePropertyData(rolePropertyType) + FightingData.GetSingleRolePropertyData(rolePropertyType)
         + InGameData.GetSingleRolePropertyData(rolePropertyType) + RoundData.GetSingleRolePropertyData(rolePropertyType);
 
-    public float GetValue(RolePropertyType rolePropertyType) => GetSingleRolePropertyData(rolePropertyType).GetFinalValue();
+    /// <summary>The total's final value: the same operations in the same order as summing the four layers with
+    /// <see cref="GetSingleRolePropertyData"/> and reading the sum, without making the sum (the round reads its
+    /// length every frame).</summary>
+    public float GetValue(RolePropertyType rolePropertyType)
+    {
+        var a = BaseData.GetSingleRolePropertyData(rolePropertyType);
+        var b = FightingData.GetSingleRolePropertyData(rolePropertyType);
+        var c = InGameData.GetSingleRolePropertyData(rolePropertyType);
+        var d = RoundData.GetSingleRolePropertyData(rolePropertyType);
+        float add = a.GetAddFloat() + b.GetAddFloat();
+        add += c.GetAddFloat();
+        add += d.GetAddFloat();
+        float multiply = a.GetMultiplyFloat() + b.GetMultiplyFloat() - 1;
+        multiply = multiply + c.GetMultiplyFloat() - 1;
+        multiply = multiply + d.GetMultiplyFloat() - 1;
+        float finalAdd = a.GetFinalAddFloat() + b.GetFinalAddFloat();
+        finalAdd += c.GetFinalAddFloat();
+        finalAdd += d.GetFinalAddFloat();
+        float finalMultiply = a.GetFinalMultiplyFloat() * b.GetFinalMultiplyFloat();
+        finalMultiply *= c.GetFinalMultiplyFloat();
+        finalMultiply *= d.GetFinalMultiplyFloat();
+        var top = Lower(Lower(Lower(a.TopLimit?.Value, b.TopLimit), c.TopLimit), d.TopLimit);
+        var bottom = Higher(Higher(Higher(a.BottomLimit?.Value, b.BottomLimit), c.BottomLimit), d.BottomLimit);
+        var v = add * multiply * finalMultiply + finalAdd;
+        if (top is { } t && v > t) v = t;
+        if (bottom is { } f && v < f) v = f;
+        return v;
+    }
+
+    static float? Lower(float? a, PropertyDataValue? b) => a is { } x && b != null ? MathF.Min(x, b.Value) : a ?? b?.Value;
+
+    static float? Higher(float? a, PropertyDataValue? b) => a is { } x && b != null ? MathF.Max(x, b.Value) : a ?? b?.Value;
 
     public float GetValueByChineseName(string propertyName)
     {

@@ -157,7 +157,12 @@ public partial class BottomPlayerInfoUI
         line.SizeDelta = new Vector2(-24, 10);
         ui.OutLineImage = outline;
         ui.NameText = UIStyle.Text("NameText", slot.Transform, "", UIStyle.CaptionSize, UIStyle.Ink);
-        ((RectTransform)ui.NameText.Transform).StretchToParent();
+        var nameRect = (RectTransform)ui.NameText.Transform;
+        nameRect.StretchToParent();
+        // Clear of the rounded ends and above the rarity line, however narrow the slots get.
+        nameRect.OffsetMin = new Vector2(12, 16);
+        nameRect.OffsetMax = new Vector2(-12, -4);
+        ui.NameText.LineSpacing = 0.85f;
         ui.NameText.BestFit = true;
         ui.NameText.MinFontSize = 18;
         ui.NameText.MaxFontSize = UIStyle.CaptionSize;

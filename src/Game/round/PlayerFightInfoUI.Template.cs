@@ -23,7 +23,8 @@ public partial class PlayerFightInfoUI
         {
             var buffs = EngineObject.Instantiate(buffTemplate, ui.Transform);
             var rect = (RectTransform)buffs.Transform;
-            UIStyle.Place(rect, new Vector2(0, 0), new Vector2(40 + rect.SizeDelta.X / 2, 420 + rect.SizeDelta.Y / 2), rect.SizeDelta);
+            // Bottom-left corner just above the zone's panel, the column growing up from there into the free room.
+            UIStyle.Place(rect, new Vector2(0, 0), new Vector2(40, 552), rect.SizeDelta);
             ui.RoundBuffsUI = buffs.GetComponent<RoundBuffsUI>();
         }
 

@@ -73,7 +73,9 @@ public partial class ItemEncyclopediaLevelUI
         cover.RaycastTarget = false;
         var coverRect = (RectTransform)cover.Transform;
         coverRect.StretchToParent();
-        coverRect.OffsetMin = new Vector2(0, 52);
+        // Inside the frame's rim, so a locked card still shows its frame all round.
+        coverRect.OffsetMin = new Vector2(FrameRim, 64);
+        coverRect.OffsetMax = new Vector2(-FrameRim, -FrameRim);
         var mark = UIStyle.Text("Mark", cover.Transform, "?", UIStyle.HeadingSize, UIStyle.Cream, UIStyle.DisplayFont);
         ((RectTransform)mark.Transform).StretchToParent();
         cover.GameObject.SetActive(false);
@@ -111,6 +113,7 @@ public partial class ItemEncyclopediaLevelUI
     // The frame pictures' rim is drawn at their border width, thick on a card this narrow: the frame is laid out at
     // FrameScale times the card's size and scaled down by it, so its rim is that much thinner and the name fits inside.
     const float FrameScale = 2.5f;
+    const float FrameRim = 9f;
 
     static void FitFrame(KvImage frame, Vector2 cardSize)
     {

@@ -32,7 +32,7 @@ public partial class TotalTutorialUI
         (TutorialManager.StartCookingTutorial, new[]
         {
             new Stage("物品冷却好后会自动出菜得分，分数会飞到上方的分数条。", 1100,
-                HoleAt: new Vector2(0, 520), HoleSize: new Vector2(960, 220)),
+                HoleAt: new Vector2(0, 525), HoleSize: new Vector2(960, 190)),
             new Stage("在时间用完前达到目标分数就能获胜，剩余时间越多，评价越高！", 700),
         }),
         (TutorialManager.FightEndTutorial, new[]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -98,7 +99,7 @@ public static class RichTextFormat
         return result;
     }
 
-    static readonly Dictionary<(char, char), (Regex span, Regex content)> SignalPatternCache = new();
+    static readonly ConcurrentDictionary<(char, char), (Regex span, Regex content)> SignalPatternCache = new();
 
     static (Regex span, Regex content) SignalPatterns(char open, char close)
     {

@@ -18,6 +18,5 @@ public class TextShadow : Behaviour, IMeshModifier
     protected override void OnEnable() => Refresh();
     protected override void OnDisable() => Refresh();
 
-    public void ModifyMesh(MeshBuilder mesh) =>
-        MeshUnderlay.Add(mesh, new[] { _distance }, v => new Color(_color.R, _color.G, _color.B, _color.A * v.Color.A));
+    public void ModifyMesh(MeshBuilder mesh) => MeshUnderlay.Add(mesh, new ReadOnlySpan<Vector2>(in _distance), _color, true);
 }

@@ -23,12 +23,12 @@ public class UIRadialOutline : Behaviour, IMeshModifier
     public void ModifyMesh(MeshBuilder mesh)
     {
         if (!Enabled || !GameObject.ActiveInHierarchy || _outlineWidth <= 0) return;
-        var shifts = new Vector2[_samplePrecision];
+        Span<Vector2> shifts = _samplePrecision <= 64 ? stackalloc Vector2[_samplePrecision] : new Vector2[_samplePrecision];
         for (int k = 0; k < _samplePrecision; k++)
         {
             float angle = 360f / _samplePrecision * k * (MathF.PI / 180f);
             shifts[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * _outlineWidth;
         }
-        MeshUnderlay.Add(mesh, shifts, _ => _outlineColor);
+        MeshUnderlay.Add(mesh, shifts, _outlineColor, false);
     }
 }

@@ -107,6 +107,30 @@ public class GlyphAtlasTests
     }
 
     [Fact]
+    public void A_text_lays_out_again_after_each_change_and_a_copy_keeps_its_own_layout()
+    {
+        using var p = new Probe("12", new Vector2(600, 100));
+        Assert.Equal(2, p.Quads());
+        p.Text.Text = "1234";
+        Assert.Equal(4, p.Quads());
+        Assert.Equal("1234", p.Text.GetLayout().LineText(0));
+
+        var copy = EngineObject.Instantiate(p.Text.GameObject).GetComponent<UIText>()!;
+        copy.Text = "9";
+        Assert.Equal("9", copy.GetLayout().LineText(0));
+        Assert.Equal("1234", p.Text.GetLayout().LineText(0));
+        Assert.Equal(4, p.Quads());
+
+        // A setting or the rect's size lays the same text out anew.
+        p.Text.FontSize = 20;
+        Assert.Equal(20, p.Text.GetLayout().FontSize);
+        Assert.Equal(1, p.Text.LineCount);
+        ((RectTransform)p.Text.Transform).SizeDelta = new Vector2(30, 100);
+        Assert.True(p.Text.LineCount > 1);
+        Assert.Equal("1234", p.Text.GetLayout().VisibleText);
+    }
+
+    [Fact]
     public void Colour_tags_tint_glyphs_and_the_text_alpha_still_applies()
     {
         using var p = new Probe("<color=#FF0000>红</color>黑", new Vector2(600, 100));

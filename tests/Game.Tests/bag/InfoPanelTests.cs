@@ -44,7 +44,7 @@ public class InfoPanelTests
         var panel = Tap(t, t.Card(item));
         var glossary = panel.ItemAffixDescriptionUI!;
         var content = (RectTransform)glossary.ContentTf!;
-        var entries = Enumerable.Range(0, 6).Select(i =>
+        var entries = Enumerable.Range(0, 16).Select(i =>
         {
             var entry = SingleItemAffixDescriptionUI.Build(content, glossary.EntryWidth);
             entry.Init("词" + i, "说明" + i);
@@ -63,6 +63,26 @@ public class InfoPanelTests
         t.World.Step(30);
         Assert.True(Shows(entries[^1]));
         Assert.Equal((true, false), (sign.FadeTop.ActiveSelf, sign.FadeBottom.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheGlossaryTakesTheRoomThePreviewLeavesAndGivesItBackWhenThePreviewShows()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Bag, "小", 0);
+        t.OpenBag();
+        var panel = Tap(t, t.Card(item));
+        var glossary = (RectTransform)panel.ItemAffixDescriptionUI!.Transform;
+        float buttonsTop = new[] { panel.CloseBtn!, panel.ViewLevelUpInfoBtn! }.Max(b => ((RectTransform)b.Transform).WorldRect.YMax);
+        float infoBottom = ((RectTransform)panel.ItemInfoUI!.Transform).WorldRect.YMin;
+        float alone = glossary.WorldRect.Height;
+        Assert.True(glossary.WorldRect.YMax <= infoBottom && glossary.WorldRect.YMin >= buttonsTop, $"glossary {glossary.WorldRect}, info ends {infoBottom}");
+
+        panel.OnClickViewLevelUpInfoBtn();
+        t.World.Advance(0.5f);
+        float previewBottom = ((RectTransform)panel.LevelUpInfoUI!.Transform).WorldRect.YMin;
+        Assert.True(glossary.WorldRect.YMax <= previewBottom && glossary.WorldRect.YMin >= buttonsTop, $"glossary {glossary.WorldRect}, preview ends {previewBottom}");
+        Assert.True(alone > 2 * glossary.WorldRect.Height);
     }
 
     [Theory]

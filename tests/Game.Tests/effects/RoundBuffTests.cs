@@ -77,6 +77,23 @@ public class RoundBuffTests
     }
 
     [Fact]
+    public void EveryKindOfBuffWaitingAtOnceFitsBetweenTheZoneAndTheHourCards()
+    {
+        using var t = new RunTable();
+        foreach (var (name, effect) in new[] { ("下回合增加时长", "<回合时长>[20][%]"), ("下回合降低要求", "<分数要求>[-10][%]"),
+                     ("下回合大幅延时", "<回合时长>[30][%]"), ("下回合大幅降要求", "<分数要求>[-20][%]") })
+            Buffs().AddBuff(name, effect);
+        t.Settle();
+        var panel = UIManager.Instance.GetPlayerFightInfoUI()!;
+        var entries = panel.RoundBuffsUI!.ContentTf!.Children.Where(c => c.GameObject.ActiveSelf).Select(c => ((RectTransform)c).WorldRect).ToList();
+        Assert.Equal(4, entries.Count);
+        var zone = ((RectTransform)panel.RoleInfoUI!.ItemContainerUI!.Transform).WorldRect;
+        var cards = t.Hours.SingleHourSelectiontUIsTf!.WorldRect;
+        Assert.True(entries.Min(e => e.YMin) >= zone.YMax && entries.Max(e => e.YMax) <= cards.YMin,
+            $"entries {entries.Min(e => e.YMin)}..{entries.Max(e => e.YMax)} between the zone's top {zone.YMax} and the cards' bottom {cards.YMin}");
+    }
+
+    [Fact]
     public void TheListShowsOneEntryPerBuffWithoutTheNextRoundWord()
     {
         using var world = new EffectWorld();

@@ -107,6 +107,29 @@ public class PropertyTotalsTests
     public void FloatingWordsOfRoleChanges(RolePropertyType type, float change, string? expected) =>
         Assert.Equal(expected, TotalRolePropertyData.GetJumpWordText(type, change));
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void RoleValuesEqualTheSummedTotalToTheLastBit(int seed)
+    {
+        var random = new Random(seed);
+        var totals = new TotalRolePropertyData();
+        var kinds = Enum.GetValues<PropertyDataValueType>();
+        for (var n = 0; n < 40; n++)
+        {
+            var layer = Layers[random.Next(Layers.Length)];
+            var type = Enum.GetValues<RolePropertyType>()[random.Next(4)];
+            totals.AddValue(type, (float)(random.NextDouble() * 3 - 1) / 3, kinds[random.Next(kinds.Length)], layer, false);
+            var single = totals.GetRolePropertyData(layer).GetSingleRolePropertyData(type);
+            if (random.Next(6) == 0) single.TopLimit = new PropertyDataValue((float)random.NextDouble() * 2);
+            if (random.Next(6) == 0) single.BottomLimit = new PropertyDataValue((float)random.NextDouble() - 0.5f);
+            foreach (var t in Enum.GetValues<RolePropertyType>())
+                Assert.Equal(BitConverter.SingleToInt32Bits(totals.GetSingleRolePropertyData(t).GetFinalValue()),
+                    BitConverter.SingleToInt32Bits(totals.GetValue(t)));
+        }
+    }
+
     [Fact]
     public void RoleTotalsHaveNoLimits()
     {

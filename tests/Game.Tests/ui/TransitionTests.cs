@@ -164,6 +164,7 @@ public class TransitionTests
         var image = go.GetComponent<Image>()!;
         image.Color = Color.Red;
         int plain = image.GetMesh().GetBatch(0).Vertices.Count;
+        var plainIndices = image.GetMesh().GetBatch(0).Indices.ToArray();
 
         var outline = go.AddComponent<UIRadialOutline>();
         outline.OutlineColor = Color.Blue;
@@ -175,6 +176,9 @@ public class TransitionTests
         Assert.Equal(batch.Vertices.Count / 4 * 6, batch.Indices.Count);
         Assert.All(batch.Vertices.Skip(plain * (copies - 1)), v => Assert.Equal(Color.Red, v.Color));
         Assert.All(batch.Vertices.Take(plain * (copies - 1)), v => Assert.Equal(Color.Blue, v.Color));
+        // Every copy's triangles are the graphic's own, moved to that copy's vertices.
+        for (int k = 0; k < copies; k++)
+            Assert.Equal(plainIndices.Select(i => i + plain * k), batch.Indices.Skip(plainIndices.Length * k).Take(plainIndices.Length));
         if (copies == 5)
         {
             var own = batch.Vertices[plain * 4].Position;
