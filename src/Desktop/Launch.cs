@@ -19,9 +19,12 @@ public sealed class Launch
     /// <summary>The same for the player, in Chinese, for the dialog of the window.</summary>
     public string? ProblemText { get; private init; }
 
+    /// <summary>False when the problem is that nothing could be written in a window (no font opens).</summary>
+    public bool CanShowProblem { get; private init; } = true;
+
     /// <summary>Resolves the data directory, reads the settings, opens the log and logs what went wrong. Never throws
     /// for a bad directory or settings file.</summary>
-    public static Launch Prepare(CommandLine cmd)
+    public static Launch Prepare(CommandLine cmd, FontLibrary? fonts = null)
     {
         var dataDir = CheckDirectory(cmd.DataDirectory ?? EngineRuntime.DefaultDataDirectory());
         if (dataDir.Reason != null) return Unusable(dataDir);
@@ -52,6 +55,21 @@ public sealed class Launch
             }
         }
         foreach (var (level, message) in settings.Problems) Log.Write(level, message);
+
+        // Every text of the game is drawn with the packaged fonts: without one a window would show no word at all.
+        var library = fonts ?? FontLibrary.Shared;
+        if (!cmd.Headless && library.Default == null)
+        {
+            var folder = Path.Combine(library.ResourceRoot, "Font");
+            Log.Error($"No font can be opened under '{folder}': the game's resources are incomplete");
+            return new Launch
+            {
+                Settings = settings,
+                Problem = $"No font can be opened under '{folder}': the game's resources are incomplete; reinstall the game",
+                ProblemText = $"游戏资源不完整：无法打开 {folder} 中的字体。\n请重新安装游戏。",
+                CanShowProblem = false,
+            };
+        }
         return new Launch { Settings = settings };
     }
 

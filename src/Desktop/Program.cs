@@ -31,10 +31,15 @@ public static class Program
             if (launch.Problem != null)
             {
                 Console.Error.WriteLine(launch.Problem);
-                if (!cmd.Headless) ShowProblemWindow(cmd, launch);
+                if (!cmd.Headless && launch.CanShowProblem) ShowProblemWindow(cmd, launch);
                 return 1;
             }
             return cmd.Headless ? RunHeadless(cmd, launch.Settings) : RunWindow(cmd, launch.Settings);
+        }
+        catch (WindowUnavailable ex)
+        {
+            Log.Error(ex.Message);
+            return 1;
         }
         catch (Exception ex)
         {
@@ -79,11 +84,19 @@ public static class Program
     {
         using var host = new WindowHost(Title, settings.WindowWidth, settings.WindowHeight, settings.DataDirectory);
         var prepared = PrepareInBackground();
-        host.Open();
+        Open(host);
         prepared.Wait();
         GameEntry.Boot(host.Runtime, settings);
         host.Run(cmd.Frames, cmd.ScreenshotFile);
         return 0;
+    }
+
+    sealed class WindowUnavailable(string message) : Exception(message);
+
+    static void Open(WindowHost host)
+    {
+        try { host.Open(); }
+        catch (InvalidOperationException ex) { throw new WindowUnavailable(ex.Message); }
     }
 
     // The player started the game from a desktop and may never see the console: say it in the window too.
@@ -92,7 +105,7 @@ public static class Program
         var settings = new AppSettings();
         cmd.ApplyTo(settings);
         using var host = new WindowHost(Title, settings.WindowWidth, settings.WindowHeight);
-        host.Open();
+        Open(host);
         GameEntry.BootWithProblem(host.Runtime, settings, launch.ProblemText!);
         host.Run(cmd.Frames, cmd.ScreenshotFile);
     }

@@ -32,6 +32,7 @@ public sealed class AudioSystem : EngineSystem
         var real = RaylibAudioBackend.TryOpen();
         if (real != null) _backend = real;
         else Log.Warning("No sound device: audio plays silently");
+        NativeHeap.Trim(); // the sound library's look for devices and its configuration leave freed memory behind
     }
 
     internal IAudioBackend Backend => _backend;

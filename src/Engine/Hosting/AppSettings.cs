@@ -21,6 +21,8 @@ public sealed class AppSettings
     public Dictionary<string, string> Services { get => _services; set => _services = value ?? new(); }
 
     public const string FileName = "settings.json";
+    /// <summary>The largest settings file read; the game writes a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     /// <summary>What reading the settings file found wrong, for the caller to log once its log file is open.</summary>
     [JsonIgnore]
@@ -29,7 +31,8 @@ public sealed class AppSettings
     /// <summary>
     /// Reads the settings file. Every member may be missing, null or of the wrong type: it keeps its default and a
     /// bad one is reported by name. A missing file is reported and written with the defaults; a file that is not a
-    /// JSON object is moved aside byte for byte, reported, and replaced by the defaults. Never throws.
+    /// JSON object is kept aside byte for byte, reported, and replaced by the defaults; one too large or not a regular
+    /// file is left as it is. Never throws.
     /// </summary>
     public static AppSettings Load(string path)
     {
@@ -53,13 +56,40 @@ public sealed class AppSettings
             return settings;
         }
 
-        string text;
-        try { text = File.ReadAllText(full); }
+        // Read at most what a settings file can hold: the path may name a huge file or a device (/dev/zero never
+        // ends; /dev/null or a disk must never be moved or written over as a damaged file).
+        byte[] bytes;
+        try
+        {
+            long length = new FileInfo(full).Length;
+            if (length > MaxFileBytes)
+            {
+                settings.Report(LogLevel.Error, $"Settings file '{full}' is too large ({length} bytes): defaults are used; it is left as it is");
+                return settings;
+            }
+            using var file = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            bytes = new byte[MaxFileBytes + 1];
+            int read = 0, n;
+            while (read < bytes.Length && (n = file.Read(bytes, read, bytes.Length - read)) > 0) read += n;
+            Array.Resize(ref bytes, read);
+            if (read != length)
+            {
+                settings.Report(LogLevel.Error, $"Settings file '{full}' is not a regular file: defaults are used; it is left as it is");
+                return settings;
+            }
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             settings.Report(LogLevel.Error, $"Settings file '{full}' could not be read ({ex.Message.TrimEnd('.')}): defaults are used");
             return settings;
         }
+        if (bytes.Length == 0)
+        {
+            settings.Report(LogLevel.Error, $"Settings file '{full}' is empty: defaults are used and written there");
+            settings.WriteDefaults(full);
+            return settings;
+        }
+        var text = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true).ReadToEnd();
 
         JObject root;
         try
@@ -68,7 +98,7 @@ public sealed class AppSettings
         }
         catch (JsonReaderException ex)
         {
-            settings.SetAside(full, ex.Message.TrimEnd('.'));
+            settings.SetAside(full, bytes, ex.Message.TrimEnd('.'));
             return settings;
         }
         settings.ReadMembers(root, full);
@@ -147,11 +177,13 @@ public sealed class AppSettings
         ? "null"
         : v.Type == JTokenType.String ? $"\"{(string)v!}\"" : v.ToString(Formatting.None);
 
-    void SetAside(string path, string reason)
+    // The bytes read are kept, then the defaults written over the file: the same as moving it for a regular file,
+    // and nothing is renamed if the path is something else.
+    void SetAside(string path, byte[] bytes, string reason)
     {
         try
         {
-            var aside = Engine.SetAside.Move(path);
+            var aside = Engine.SetAside.Keep(path, bytes);
             Report(LogLevel.Error, $"Settings file '{path}' is not a JSON object ({reason}): kept as '{aside}', defaults are used");
             WriteDefaults(path);
         }

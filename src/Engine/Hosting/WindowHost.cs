@@ -36,6 +36,8 @@ public sealed class WindowHost : IDisposable
     public void Open()
     {
         if (_open) return;
+        // Without a display the library only warns, then crashes the process further on.
+        if (OperatingSystem.IsLinux() && !HasDisplay(Environment.GetEnvironmentVariable)) throw new InvalidOperationException(NoDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: everything drawn is textured quads, and 4x samples cost 13 MB of window memory.
         // The screen's size is known only once a window exists: open hidden and small, then fit and show.
@@ -44,6 +46,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(flags);
         int width = Runtime.ScreenWidth, height = Runtime.ScreenHeight;
         Raylib.InitWindow(Math.Min(width, FirstSize), Math.Min(height, FirstSize), Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoDisplay);
         int monitor = Raylib.GetCurrentMonitor();
         var (w, h) = FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if ((w, h) != (width, height))
@@ -62,6 +65,13 @@ public sealed class WindowHost : IDisposable
     }
 
     const int FirstSize = 256;
+
+    /// <summary>True when the environment names an X11 or Wayland display to open the window on.</summary>
+    public static bool HasDisplay(Func<string, string?> environment) =>
+        !string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"));
+
+    public const string NoDisplay = "No window could be opened: no desktop display (X11 or Wayland with OpenGL) was found; " +
+        "start the game from a desktop, or run it with --headless";
 
     /// <summary>The window's size shrunk, keeping its shape, to fit a screen of the given size; a screen of unknown
     /// size (zero) leaves it as asked.</summary>

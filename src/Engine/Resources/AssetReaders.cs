@@ -36,6 +36,9 @@ static class AssetReaders
             why = image == null ? "not a readable PNG" : $"it is {image.Width}x{image.Height} now, not {width}x{height}";
         }
         catch (Exception ex) { why = ex.Message; }
+        // The decoder's reason can be a buffer of NULs, which would put binary into the log.
+        why = new string(why.Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (why.Length == 0) why = "not a readable PNG";
         Log.Warning($"Picture '{name}' ({file}) cannot be read: {why}; it is drawn transparent");
         return new byte[width * height * 4];
     }

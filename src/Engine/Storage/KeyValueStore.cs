@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Unicode;
-using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Engine;
 
@@ -22,17 +20,15 @@ public sealed class KeyValueStore : IDisposable
     const string Table = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, type INTEGER NOT NULL)";
 
     readonly object _gate = new();
-    SqliteConnection _db;
-    SqliteCommand _get = null!, _set = null!, _delete = null!, _has = null!;
-    // The set, bound straight from UTF-8 bytes: a text of a few hundred kilobytes then needs no string made of it.
-    sqlite3_stmt _setUtf8 = null!;
-    SqliteTransaction? _batch;
-    SqliteException? _batchError;
+    SqliteDb _db;
+    SqliteDb.Statement _get = null!, _set = null!, _delete = null!, _has = null!;
+    bool _batch;
+    SqliteError? _batchError;
     // Which change last wrote each key, for writers that keep what they stored; forgotten when changes are undone.
     readonly Dictionary<string, long> _changedBy = new(StringComparer.Ordinal);
     long _changes;
 
-    KeyValueStore(SqliteConnection db, string? path, string? error, string? setAside = null)
+    KeyValueStore(SqliteDb db, string? path, string? error, string? setAside = null)
     {
         _db = db;
         FilePath = path;
@@ -62,14 +58,14 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Opens (or creates) <c>store.db</c> in the data directory.</summary>
     /// <summary>Loads and starts the database engine ahead of the first store, from any thread (a host does it on a
     /// worker while the window opens).</summary>
-    public static void PrepareEngine() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle);
+    public static void PrepareEngine() => SqliteDb.Init();
 
     public static KeyValueStore OpenInDirectory(string dataDirectory) => Open(Path.Combine(dataDirectory, FileName));
 
     /// <summary>Opens or creates the store file. Never throws for a bad file: see <see cref="IsDegraded"/>.</summary>
     public static KeyValueStore Open(string path)
     {
-        SqliteConnection? db = null;
+        SqliteDb? db = null;
         string? setAside = null;
         bool readable = false;
         try
@@ -77,25 +73,19 @@ public sealed class KeyValueStore : IDisposable
             path = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             setAside = SetAsideIfEmpty(path);
-            db = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false, // a disposed store must let go of its file
-            }.ToString());
-            db.Open();
+            db = SqliteDb.Open(path);
             // Check before anything is written, so a damaged file is left byte for byte as it was.
             var problems = IntegrityProblems(db);
             if (problems != null) throw new InvalidDataException("integrity check failed: " + problems);
             readable = true;
-            Execute(db, "PRAGMA journal_mode=DELETE");
-            Execute(db, "PRAGMA synchronous=FULL");
-            Execute(db, Table);
-            Execute(db, "SELECT key, value, type FROM kv LIMIT 0"); // an old table of another shape fails here
+            db.Execute("PRAGMA journal_mode=DELETE");
+            db.Execute("PRAGMA synchronous=FULL");
+            db.Execute(Table);
+            db.Execute("SELECT key, value, type FROM kv LIMIT 0"); // an old table of another shape fails here
             ProbeWrite(db);
             return new KeyValueStore(db, path, null, setAside);
         }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException
+        catch (Exception ex) when (ex is SqliteError or IOException or UnauthorizedAccessException
                                        or InvalidDataException or ArgumentException or NotSupportedException)
         {
             var reason = ex.Message.TrimEnd('.');
@@ -111,22 +101,20 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>A store that lives in memory only (tests, tools).</summary>
     public static KeyValueStore InMemory() => new(OpenMemory(), null, null);
 
-    static SqliteConnection OpenMemory()
+    static SqliteDb OpenMemory()
     {
-        var db = new SqliteConnection("Data Source=:memory:");
-        db.Open();
-        Execute(db, Table);
+        var db = SqliteDb.OpenMemory();
+        db.Execute(Table);
         return db;
     }
 
     // What the file holds, carried into memory, so a store that can be read but not written still shows its values.
-    static SqliteConnection CopyToMemory(SqliteConnection file)
+    static SqliteDb CopyToMemory(SqliteDb file)
     {
-        var memory = new SqliteConnection("Data Source=:memory:");
-        memory.Open();
-        try { file.BackupDatabase(memory); }
-        catch (SqliteException ex) { Log.Error($"Key-value store: values could not be read into memory: {ex.Message}"); }
-        Execute(memory, Table);
+        var memory = SqliteDb.OpenMemory();
+        try { file.BackupTo(memory); }
+        catch (SqliteError ex) { Log.Error($"Key-value store: values could not be read into memory: {ex.Message}"); }
+        memory.Execute(Table);
         return memory;
     }
 
@@ -140,77 +128,39 @@ public sealed class KeyValueStore : IDisposable
     }
 
     // A real write, rolled back, so a file or folder that cannot be written is found now and not at the first save.
-    static void ProbeWrite(SqliteConnection db)
+    static void ProbeWrite(SqliteDb db)
     {
-        using var tx = db.BeginTransaction();
-        using var cmd = db.CreateCommand();
-        cmd.Transaction = tx;
-        cmd.CommandText = "INSERT OR REPLACE INTO kv (key, value, type) VALUES ('', '', 0)";
-        cmd.ExecuteNonQuery();
-        tx.Rollback();
+        Begin(db);
+        try { db.Execute("INSERT OR REPLACE INTO kv (key, value, type) VALUES ('', '', 0)"); }
+        finally { Rollback(db); }
     }
 
-    static void Execute(SqliteConnection db, string sql)
+    // Serializable, with the write lock taken at once, as the batch always was.
+    static void Begin(SqliteDb db) => db.Execute("BEGIN IMMEDIATE");
+
+    // SQLite may already have ended a transaction a failed write broke.
+    static void Rollback(SqliteDb db)
     {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        if (db.InTransaction) db.Execute("ROLLBACK");
     }
 
     // Null for a sound file, else the first lines SQLite reports.
-    static string? IntegrityProblems(SqliteConnection db)
+    static string? IntegrityProblems(SqliteDb db)
     {
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "PRAGMA integrity_check(5)";
-        using var r = cmd.ExecuteReader();
+        using var check = db.Prepare("PRAGMA integrity_check(5)");
         var lines = new List<string>();
-        while (r.Read()) lines.Add(r.IsDBNull(0) ? "" : r.GetString(0));
+        while (check.Step()) lines.Add(check.IsNull(0) ? "" : check.Text(0));
         if (lines.Count == 1 && lines[0] == "ok") return null;
         return lines.Count == 0 ? "no answer" : string.Join("; ", lines.Select(l => l.Replace('\n', ' ')));
     }
 
     void PrepareCommands()
     {
-        _get = Command("SELECT value, type FROM kv WHERE key = $k", "$k");
-        _has = Command("SELECT 1 FROM kv WHERE key = $k", "$k");
-        _set = Command(SetSql, "$k", "$v", "$t");
-        Check(raw.sqlite3_prepare_v2(_db.Handle, SetSql, out _setUtf8));
-        _delete = Command("DELETE FROM kv WHERE key = $k", "$k");
-    }
-
-    const string SetSql = "INSERT INTO kv (key, value, type) VALUES ($k, $v, $t) " +
-                          "ON CONFLICT(key) DO UPDATE SET value = excluded.value, type = excluded.type";
-
-    void Check(int rc) => SqliteException.ThrowExceptionForRC(rc, _db.Handle);
-
-    void DisposeCommands()
-    {
-        foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
-        _setUtf8.Dispose();
-    }
-
-    SqliteCommand Command(string sql, params string[] parameters)
-    {
-        var cmd = _db.CreateCommand();
-        cmd.CommandText = sql;
-        foreach (var p in parameters) cmd.Parameters.Add(new SqliteParameter { ParameterName = p });
-        cmd.Prepare();
-        return cmd;
-    }
-
-    // A one-off command, inside the open batch when there is one.
-    SqliteCommand AdHoc(string sql)
-    {
-        var cmd = _db.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Transaction = _batch;
-        return cmd;
-    }
-
-    void UseBatch(SqliteTransaction? tx)
-    {
-        _batch = tx;
-        foreach (var c in new[] { _get, _set, _delete, _has }) c.Transaction = tx;
+        _get = _db.Prepare("SELECT value, type FROM kv WHERE key = ?1");
+        _has = _db.Prepare("SELECT 1 FROM kv WHERE key = ?1");
+        _set = _db.Prepare("INSERT INTO kv (key, value, type) VALUES (?1, ?2, ?3) " +
+                           "ON CONFLICT(key) DO UPDATE SET value = excluded.value, type = excluded.type");
+        _delete = _db.Prepare("DELETE FROM kv WHERE key = ?1");
     }
 
     // --- reads ---
@@ -220,8 +170,8 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
-            _has.Parameters[0].Value = key;
-            return _has.ExecuteScalar() != null;
+            try { return _has.Bind(1, key).Step(); }
+            finally { _has.Reset(); }
         }
     }
 
@@ -230,9 +180,11 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
-            _get.Parameters[0].Value = key;
-            using var r = _get.ExecuteReader();
-            if (r.Read() && r.GetInt32(1) == type) { value = r.GetString(0); return true; }
+            try
+            {
+                if (_get.Bind(1, key).Step() && _get.Int(1) == type) { value = _get.Text(0); return true; }
+            }
+            finally { _get.Reset(); }
             value = "";
             return false;
         }
@@ -256,10 +208,9 @@ public sealed class KeyValueStore : IDisposable
             lock (_gate)
             {
                 ThrowIfDisposed();
-                using var cmd = AdHoc("SELECT key FROM kv");
-                using var r = cmd.ExecuteReader();
+                using var all = _db.Prepare("SELECT key FROM kv");
                 var keys = new List<string>();
-                while (r.Read()) keys.Add(r.GetString(0));
+                while (all.Step()) keys.Add(all.Text(0));
                 keys.Sort(StringComparer.Ordinal);
                 return keys;
             }
@@ -278,10 +229,7 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         Write(key, () =>
         {
-            _set.Parameters[0].Value = key;
-            _set.Parameters[1].Value = value;
-            _set.Parameters[2].Value = type;
-            _set.ExecuteNonQuery();
+            _set.Bind(1, key).Bind(2, value).Bind(3, type).Run();
             _changedBy[key] = ++_changes;
         });
     }
@@ -296,20 +244,9 @@ public sealed class KeyValueStore : IDisposable
         if (!Utf8.IsValid(utf8.Span)) throw new ArgumentException($"The text for '{key}' is not UTF-8", nameof(utf8));
         Write(key, () =>
         {
-            try
-            {
-                Check(raw.sqlite3_bind_text(_setUtf8, 1, key));
-                Check(raw.sqlite3_bind_text(_setUtf8, 2, utf8.Span));
-                Check(raw.sqlite3_bind_int(_setUtf8, 3, TypeString));
-                int rc = raw.sqlite3_step(_setUtf8);
-                if (rc != raw.SQLITE_DONE) Check(rc);
-            }
-            finally
-            {
-                raw.sqlite3_reset(_setUtf8);
-                // Lets go of SQLite's copy of the text.
-                raw.sqlite3_clear_bindings(_setUtf8);
-            }
+            // Lets go of SQLite's copy of the text afterwards.
+            try { _set.Bind(1, key).Bind(2, utf8.Span).Bind(3, TypeString).Run(); }
+            finally { _set.ClearBindings(); }
             _changedBy[key] = ++_changes;
         });
     }
@@ -325,15 +262,13 @@ public sealed class KeyValueStore : IDisposable
 
     public void DeleteKey(string key) => Write(key, () =>
     {
-        _delete.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        _delete.Bind(1, key).Run();
         _changedBy.Remove(key);
     });
 
     public void DeleteAll() => Write("all keys", () =>
     {
-        using var cmd = AdHoc("DELETE FROM kv");
-        cmd.ExecuteNonQuery();
+        _db.Execute("DELETE FROM kv");
         _changedBy.Clear();
     });
 
@@ -345,18 +280,18 @@ public sealed class KeyValueStore : IDisposable
         {
             ThrowIfDisposed();
             // After a failure SQLite may have ended the transaction itself: nothing more may reach the file on its own.
-            if (_batch != null && _batchError != null) return;
+            if (_batch && _batchError != null) return;
             try { write(); }
-            catch (SqliteException ex)
+            catch (SqliteError ex)
             {
-                if (_batch != null) { _batchError ??= ex; return; }
+                if (_batch) { _batchError ??= ex; return; }
                 if (!GoOverToMemory($"writing '{what}' failed: {ex.Message}"))
                 {
                     Log.Error($"Key-value store: writing '{what}' failed: {ex.Message}");
                     return;
                 }
                 try { write(); }
-                catch (SqliteException again) { Log.Error($"Key-value store: writing '{what}' failed: {again.Message}"); }
+                catch (SqliteError again) { Log.Error($"Key-value store: writing '{what}' failed: {again.Message}"); }
             }
         }
     }
@@ -372,13 +307,13 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
-            if (_batch != null) { writes(); return; }
+            if (_batch) { writes(); return; }
             for (int attempt = 0; attempt < 2; attempt++)
             {
                 _batchError = null;
-                try { UseBatch(_db.BeginTransaction()); }
-                catch (SqliteException ex) { _batchError = ex; }
-                if (_batch != null)
+                try { Begin(_db); _batch = true; }
+                catch (SqliteError ex) { _batchError = ex; }
+                if (_batch)
                 {
                     try { writes(); }
                     catch
@@ -402,21 +337,19 @@ public sealed class KeyValueStore : IDisposable
     // False when the commit failed; the batch is then still open for the rollback.
     bool EndBatch(bool commit)
     {
-        var tx = _batch;
-        if (tx == null) return true;
+        if (!_batch) return true;
         if (!commit) _changedBy.Clear();
         try
         {
-            if (commit) tx.Commit();
-            else tx.Rollback();
+            if (commit) _db.Execute("COMMIT");
+            else Rollback(_db);
         }
-        catch (SqliteException ex)
+        catch (SqliteError ex)
         {
             if (commit) { _batchError = ex; return false; }
             Log.Error($"Key-value store: undoing a batch failed: {ex.Message}");
         }
-        UseBatch(null);
-        tx.Dispose();
+        _batch = false;
         return true;
     }
 
@@ -429,7 +362,7 @@ public sealed class KeyValueStore : IDisposable
         Log.Error(WriteError);
         var memory = CopyToMemory(_db);
         _changedBy.Clear();
-        DisposeCommands();
+        foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
         _db.Dispose();
         _db = memory;
         PrepareCommands();
@@ -454,7 +387,7 @@ public sealed class KeyValueStore : IDisposable
             if (_disposed) return;
             _disposed = true;
             EndBatch(commit: false);
-            DisposeCommands();
+            foreach (var c in new[] { _get, _set, _delete, _has }) c.Dispose();
             _db.Dispose();
         }
     }

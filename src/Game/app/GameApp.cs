@@ -157,7 +157,11 @@ public class GameApp : Behaviour
         Log.Info(UIManager.SetTextColor("显示初始UI", new Color(0f, 0.5f, 0f, 0.5f)));
         UIManager.Instance.ShowUIByType<EnterGameUI>(UIType.TopFrontUI)?.Init(_ => { }, false);
         EngineRuntime.Current.OnNextFramePresented(() =>
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}：进程启动后 {1:F3} 秒", TitleDrawnLog, Application.SecondsSinceProcessStart)));
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0}：进程启动后 {1:F3} 秒", TitleDrawnLog, Application.SecondsSinceProcessStart));
+            // What loading and the first screens freed natively goes back to the system.
+            NativeHeap.Trim();
+        });
     }
 
     public void InitPreloadData() => PreLoadResourceManager.Instance?.Init();

@@ -125,8 +125,11 @@ public class ResourceManager : MonoSingleton<ResourceManager>, ISaveAndLoad
             }
         }
 
+        // A template line names code, never an asset file: asking the store for it as an asset only warns.
+        bool templates = IsTemplateKind(typeof(T)) || IsComponentKind(typeof(T));
         foreach (var record in pathRecorders)
         {
+            if (record.resourseType == 0 && !templates) continue;
             if (preload != null && preload.ResourceBuffer.ContainsKey(record.resourseName)) continue;
             var found = LoadRecord<T>(record);
             if (found == null || !taken.Add(found)) continue;

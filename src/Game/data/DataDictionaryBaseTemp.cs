@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Engine;
 
 /// <summary>
@@ -12,7 +11,8 @@ public class DataDictionaryBaseTemp
     protected Dictionary<string, Dictionary<string, Dictionary<string, string>>>? dataDictionary_ById;
     protected Dictionary<string, Dictionary<string, Dictionary<string, string>>>? dataDictionary_ByName;
 
-    static readonly Regex LineBreaks = new("\r\n|\r|\n", RegexOptions.Compiled);
+    // CRLF first, so a Windows line end is one break, not two.
+    static readonly string[] LineBreaks = { "\r\n", "\r", "\n" };
 
     public virtual string GetExcelName() => "";
 
@@ -97,10 +97,13 @@ public class DataDictionaryBaseTemp
     {
         var pieces = file.Split('~');
         var sheet = pieces.Length >= 2 ? pieces[1] : "Sheet1";
-        Log.Debug("正在处理CSV文件: " + file + ", 工作表: " + sheet);
-        Log.Debug("CSV内容:\n" + text);
+        if (Log.IsEnabled(LogLevel.Debug))
+        {
+            Log.Debug("正在处理CSV文件: " + file + ", 工作表: " + sheet);
+            Log.Debug("CSV内容:\n" + text);
+        }
 
-        var lines = LineBreaks.Split(text);
+        var lines = text.Split(LineBreaks, StringSplitOptions.None);
         if (lines.Length < 3)
         {
             Log.Warning("CSV文件 " + file + " 行数不足，跳过");

@@ -28,9 +28,23 @@ public class ItemManager : Singleton<ItemManager>
 
     public void InitAllItemOS()
     {
-        ItemSOs = ResourceManager.Instance.GetResourcesByType<ItemSO>();
-        SkillSOs = ResourceManager.Instance.GetResourcesByType<SkillSO>();
+        ItemSOs = Findable(ResourceManager.Instance.GetResourcesByType<ItemSO>(), "ItemSO_");
+        SkillSOs = Findable(ResourceManager.Instance.GetResourcesByType<SkillSO>(), "SkillSO_");
         ItemProcessingSOs = ResourceManager.Instance.GetResourcesByType<ItemProcessingSO>();
+    }
+
+    // Items and skills are made by name from the file "<prefix><Name>": a definition with no name, or a name that
+    // leads to another file, could be drawn into a shop or an offer but never made, so it is left out.
+    static List<T> Findable<T>(List<T> all, string prefix) where T : BaseEffectOS
+    {
+        var kept = new List<T>(all.Count);
+        foreach (var so in all)
+        {
+            var found = string.IsNullOrEmpty(so.Name) ? null : ResourceManager.Instance.GetResourceByName<T>(prefix + so.Name);
+            if (ReferenceEquals(found, so)) kept.Add(so);
+            else Log.Warning($"[ItemManager] {typeof(T).Name} '{so.Name}' (Id '{so.Id}') 的名称与文件名 {prefix}<名称> 不符，已忽略该定义");
+        }
+        return kept;
     }
 
     public ItemSO? GetItemSO(string name) => ResourceManager.Instance.GetResourceByName<ItemSO>("ItemSO_" + name);

@@ -62,7 +62,7 @@ public partial class HourSelectiontUI
     {
         if (row.TryGetValue("Type", out var text) && Enum.TryParse<HourSelectionType>(text, out var type) && Enum.IsDefined(type))
             return type;
-        Log.Warning("[HourSelection] 选项 " + NameOf(row) + " 的类型无效: '" + (text ?? "") + "'，按形状商店处理");
+        RowWarnings.Once(row, "Type", "[HourSelection] 选项 " + NameOf(row) + " 的类型无效: '" + (text ?? "") + "'，按形状商店处理");
         return HourSelectionType.形状商店;
     }
 

@@ -60,9 +60,16 @@ public partial class SingleHourSelectionUI : UIBase
         return GameColorConst.GetObjectRarityColor(ObjectRarity.青铜);
     }
 
-    /// <summary>The card's price, 0 when it is free (missing, not a number, or 0).</summary>
-    public static int GetPrice(Dictionary<string, string> data) =>
-        data.TryGetValue("Price", out var p) && int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price) ? price : 0;
+    /// <summary>The card's price, 0 when it is free (missing, not a number, or 0); a negative price could never be
+    /// paid, so it is free too, with a warning naming the card.</summary>
+    public static int GetPrice(Dictionary<string, string> data)
+    {
+        if (!data.TryGetValue("Price", out var p) || !int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out var price))
+            return 0;
+        if (price >= 0) return price;
+        RowWarnings.Once(data, "Price", "[SingleHourSelectionUI] 选项 " + (data.TryGetValue("Name", out var n) ? n : "?") + " 的价格为负: '" + p + "'，按免费处理");
+        return 0;
+    }
 
     void ShowInfo()
     {

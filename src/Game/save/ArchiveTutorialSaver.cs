@@ -41,5 +41,6 @@ public class ArchiveTutorialSaver
 
     public void UnDoneTutorial(string tutorialUIName) => TutorialShowRecord[tutorialUIName] = true;
 
-    public void InitOnLoad() { }
+    // A stored map may be null (a damaged save) or lack tutorials the table gained since: both are mended here.
+    public void InitOnLoad() => CheckAndAddUnLockPlayTutorial();
 }

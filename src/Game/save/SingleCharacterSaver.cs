@@ -55,7 +55,8 @@ public class SingleCharacterSaver : BaseInGameObjectSaver
     /// replayed after a restart that came before the run was stored as ended.</summary>
     public int LastCountedRunNumber { get; set; } = -1;
 
-    public bool InitUnlock() => GetLoadData().TryGetValue("InitUnlock", out var v) && v == "1";
+    // A cell that is neither 1 nor 0 would lock the character without a word: it is reported like every bad cell.
+    public bool InitUnlock() => ReadInt("InitUnlock") == 1;
 
     public int GetUnlockNeedStar() => ReadInt("UnlockCost");
 

@@ -85,6 +85,41 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_file_is_an_error_and_written_with_the_defaults()
+    {
+        File.WriteAllBytes(PathOf(), Array.Empty<byte>());
+        var s = AppSettings.Load(PathOf());
+        Assert.Equal(Json(new AppSettings()), Json(s));
+        Assert.Contains(s.Problems, p => p.Level == LogLevel.Error && p.Message.Contains("is empty"));
+        Assert.Empty(AppSettings.Load(PathOf()).Problems);
+    }
+
+    // A hostile --settings: a huge file, or a device. Each is read at most up to the cap, never moved or overwritten.
+    [Theory]
+    [InlineData("huge", "too large")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("/dev/null", "is empty")]
+    public void A_file_no_settings_file_can_be_is_read_no_further_than_the_cap(string which, string reason)
+    {
+        var path = which;
+        byte[]? before = null;
+        if (which == "huge")
+        {
+            path = PathOf();
+            before = new byte[AppSettings.MaxFileBytes + 1];
+            File.WriteAllBytes(path, before);
+        }
+        else if (!File.Exists(which)) return;
+
+        var s = AppSettings.Load(path);
+        Assert.Equal(Json(new AppSettings()), Json(s));
+        Assert.Contains(s.Problems, p => p.Level == LogLevel.Error && p.Message.Contains(reason));
+        Assert.True(File.Exists(path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*"));
+        if (before != null) Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
     public void A_missing_file_is_reported_once_and_written_with_the_defaults()
     {
         var path = Path.Combine(_dir, "new", "mine.json");

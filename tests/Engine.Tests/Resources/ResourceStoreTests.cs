@@ -224,19 +224,25 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Empty(cap.Messages(LogLevel.Warning));
     }
 
-    [Fact]
-    public void A_picture_that_breaks_after_loading_draws_transparent_with_a_warning()
+    [Theory]
+    [InlineData(40)]
+    [InlineData(60)]
+    [InlineData(-12)]
+    public void A_picture_that_breaks_after_loading_draws_transparent_with_a_warning(int keep)
     {
         _root.Png("Late/pic.png", 4, 4);
         var store = new ResourceStore(_root.Path);
         var tex = store.Load<Texture>("Late/pic")!;
         var bytes = File.ReadAllBytes(Path.Combine(_root.Path, "Late/pic.png"));
-        File.WriteAllBytes(Path.Combine(_root.Path, "Late/pic.png"), bytes[..40]); // the header survives, the pixels do not
+        // The header survives, the pixels do not.
+        File.WriteAllBytes(Path.Combine(_root.Path, "Late/pic.png"), bytes[..(keep > 0 ? keep : bytes.Length + keep)]);
         using var cap = Log.Capture();
         Assert.Equal(0f, tex.GetPixel(1, 1).A);
         var warning = Assert.Single(cap.Messages(LogLevel.Warning));
         Assert.Contains("pic.png", warning);
         Assert.Contains("transparent", warning);
+        Assert.DoesNotContain(warning, char.IsControl); // the decoder's reason may be a buffer of NULs
+        Assert.DoesNotContain(": ;", warning);
     }
 
     public static TheoryData<string, string, Type, string> BadFiles => new()

@@ -175,6 +175,28 @@ public sealed class DamagedLaunchTests : IDisposable
     }
 
     [Theory]
+    // font map written, headless -> refused
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
+    public void A_window_with_no_font_to_open_is_refused_with_one_clear_line(bool map, bool headless, bool refused)
+    {
+        var root = Path.Combine(_root, "resources");
+        Directory.CreateDirectory(Path.Combine(root, "Font"));
+        if (map) File.WriteAllText(Path.Combine(root, "Font", "fonts.json"), """{"default": "NotoSansSC-Regular.otf"}""");
+        using var fonts = new FontLibrary(root);
+        var args = headless ? new[] { "--headless", "--data-dir", DataDir } : new[] { "--data-dir", DataDir };
+
+        var launch = Launch.Prepare(CommandLine.Parse(args), fonts);
+        Assert.Equal(refused, launch.Problem != null);
+        if (!refused) return;
+        Assert.DoesNotContain('\n', launch.Problem);
+        Assert.Contains(Path.Combine(root, "Font"), launch.Problem);
+        Assert.False(launch.CanShowProblem); // a dialog could not show a word of it
+        Assert.Contains("No font can be opened", File.ReadAllText(LogPath));
+    }
+
+    [Theory]
     // --data-dir value -> what the one line must name
     [InlineData("", "the path is empty")]
     [InlineData("FILE", "it is a file")]

@@ -113,7 +113,11 @@ public class ResourceManagerTests : IDisposable
         Assert.Equal(new[] { "x", "xy", "{\"a\": [1, 2]}", "<root><v>3</v></root>" }, texts.Select(t => t.Text));
         Assert.True(_preload.ResourceBuffer.ContainsKey("Doc"));
 
+        // A template line whose code builds no template of that name is no asset of any kind: passed over quietly.
+        _rm.PathToRecorder("resources/Templates/bag/RmBuiltInline.tpl");
         using var cap = Log.Capture();
+        Assert.Equal(4, _rm.GetResourcesByType<TextAsset>().Count);
+        Assert.Empty(cap.Messages(LogLevel.Warning));
         Assert.Empty(_rm.GetResourcesByType<AudioClip>());
         Assert.Equal("找不到此类型的资源！类型: AudioClip", Assert.Single(cap.Messages(LogLevel.Warning)));
     }

@@ -1,3 +1,4 @@
+using Engine;
 public class CatalogueTests
 {
     static string Cells(List<(int Row, int Col)> cells) => string.Join(" ", cells.Select(c => $"({c.Row},{c.Col})"));
@@ -39,6 +40,25 @@ public class CatalogueTests
         Assert.Same(items[2], ItemManager.GetSideItem(items, ItemPosAbsoluteType.最右侧));
         Assert.Null(ItemManager.GetSideItem(items, ItemPosAbsoluteType.所有));
         Assert.Null(ItemManager.GetSideItem(new List<ItemOutGameData>(), ItemPosAbsoluteType.最左侧));
+    }
+
+    [Fact]
+    public void DefinitionsThatCannotBeMadeByNameAreLeftOutOfTheCatalogue()
+    {
+        using var world = new GameWorld(WorldDepth.Definitions);
+        world.Item("番茄");
+        world.Skill("快手");
+        // Files whose Name was lost, or copied from another file: a draw could offer them, nothing could make them.
+        world.Preload.AddResourceToBuffer("ItemSO_坏", new ItemSO { Id = "I_bad" });
+        world.Preload.AddResourceToBuffer("ItemSO_番茄2", new ItemSO { Id = "I_copy", Name = "番茄" });
+        world.Preload.AddResourceToBuffer("SkillSO_慢手", new SkillSO { Id = "S_copy", Name = "快手" });
+        using var log = Log.Capture();
+        world.Catalogue();
+        Assert.Equal(new[] { "I_番茄" }, ItemManager.Instance.GetAllItemSOs().Select(so => so.Id));
+        Assert.Equal(new[] { "S_快手" }, ItemManager.Instance.SkillSOs.Select(so => so.Id));
+        var warnings = log.Messages(LogLevel.Warning).Where(m => m.StartsWith("[ItemManager]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, m => m.Contains("'' (Id 'I_bad')", StringComparison.Ordinal));
     }
 
     [Fact]

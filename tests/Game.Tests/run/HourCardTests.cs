@@ -157,6 +157,7 @@ public class HourCardTests
     [InlineData("0", 0)]
     [InlineData("-", 0)]
     [InlineData("", 0)]
+    [InlineData("-7", 0)]
     public void APriceIsAnIntegerOtherwiseFree(string price, int expected) =>
         Assert.Equal(expected, SingleHourSelectionUI.GetPrice(Card("x", "金币加成", price: price)));
 
@@ -168,5 +169,15 @@ public class HourCardTests
         Assert.True(world.Capture.Contains("怪卡", LogLevel.Warning));
         Assert.Equal(GameColorConst.GetObjectRarityColor(ObjectRarity.青铜), SingleHourSelectionUI.GetCaptionColor(Card("花卡", "金币加成", "花")));
         Assert.True(world.Capture.Contains("花卡", LogLevel.Warning));
+
+        // The page reads a card's cells at every draw: a bad cell is said once per card, not once per read.
+        var odd = Card("负价卡", "没有这种", price: "-3");
+        world.Capture.Clear();
+        for (var i = 0; i < 3; i++)
+        {
+            HourSelectiontUI.GetType(odd);
+            SingleHourSelectionUI.GetPrice(odd);
+        }
+        Assert.Equal(2, world.Capture.Messages(LogLevel.Warning).Count(m => m.Contains("负价卡", StringComparison.Ordinal)));
     }
 }

@@ -86,6 +86,20 @@ public class CharacterRecordsTests : IDisposable
         Assert.Contains("[Data_CharacterStrengthen] 第 6 行的 CostFactor_a 列无效: \"a\"", errors);
     }
 
+    [Theory]
+    [InlineData("1", true, false)]
+    [InlineData("0", false, false)]
+    [InlineData("yes", false, true)]
+    [InlineData("", false, true)]
+    public void Unlocked_from_the_start_is_1_and_a_cell_that_is_no_number_is_reported(string cell, bool unlocked, bool reported)
+    {
+        Tables("Id,Name,UnlockCost,InitUnlock,UnlockCondition,InitItemZoneGridNumber,Skill_1,InitMoney,InitIncome,InitRoundDuration,InitHp\n#\n" +
+               $"3,丙,0,{cell},-,5,-,8,4,30,50\n", "Id,Name\n#\n");
+        using var log = Log.Capture();
+        Assert.Equal(unlocked, new SingleCharacterSaver("3").InitUnlock());
+        Assert.Equal(reported, log.Messages(LogLevel.Error).Contains($"[Data_roles] 第 3 行的 InitUnlock 列无效: \"{cell}\""));
+    }
+
     [Fact]
     public void The_skill_unlock_row_changes_no_value_and_a_bought_level_shows_at_once()
     {

@@ -69,6 +69,31 @@ public class DamagedSectionTests : IDisposable
         }
     }
 
+    // Readable sections whose list or map was stored as null: nothing to keep aside, but the slot must still work.
+    [Theory]
+    [InlineData(nameof(ArchiveTutorialSaver), "{\"ArchiveTutorialSaver\":\"{\\\"TutorialShowRecord\\\":null}\"}")]
+    [InlineData(nameof(ArchiveCharactersSaver), "{\"ArchiveCharactersSaver\":\"{\\\"SingleCharacterSavers\\\":null}\"}")]
+    [InlineData(nameof(ArchiveItemEncyclopediaSaver), "{\"ArchiveItemEncyclopediaSaver\":\"{\\\"UnlockedItemNames\\\":null}\"}")]
+    public void A_section_holding_null_for_its_list_loads_with_the_list_rebuilt(string key, string stored)
+    {
+        using (var host = Launch())
+        {
+            LoadArchive(host).Save();
+            KeyValue.SetString(key, stored);
+            KeyValue.Save();
+        }
+
+        using (var host = Launch())
+        {
+            var slot = LoadArchive(host);
+            Assert.Empty(slot.DamagedSections);
+            Assert.True(slot.ArchiveTutorialSaver!.CheckTutorialStatus("选择回合教程"));
+            Assert.True(slot.ArchiveTutorialSaver.TutorialShowRecord.Count > 0);
+            Assert.Equal(LoadDataManager.Instance.GetDataLines<Data_roles>("base").Count, slot.ArchiveCharactersSaver!.SingleCharacterSavers.Count);
+            Assert.NotNull(slot.ArchiveItemEncyclopediaSaver!.UnlockedItemNames);
+        }
+    }
+
     [Fact]
     public void A_second_damage_keeps_the_first_copy_and_goes_to_the_next_key()
     {
