@@ -30,9 +30,7 @@ public static class EndTable
             s.AppendLine(CultureInfo.InvariantCulture,
                 $"{day,3}  {Median(scores.Select(x => x.Score)),12}  {Median(scores.Select(x => x.Target)),13}  {Median(pace),11}  {Median(money),12}  {Median(hp),9}  {usedText,16}");
         }
-        var winning = ended.Where(r => r.Won).SelectMany(r => r.FinalItems.Distinct()).GroupBy(n => n)
-            .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(8).Select(g => $"{g.Key} {g.Count()}");
-        s.AppendLine("items most often in winning bags: " + string.Join(", ", winning.DefaultIfEmpty("none")));
+        s.AppendLine("items most often in winning bags: " + string.Join(", ", TopItems(ended, 8).DefaultIfEmpty("none")));
         var times = runs.Select(r => r.Elapsed.TotalSeconds).Order().ToList();
         if (times.Count > 0)
             s.AppendLine(CultureInfo.InvariantCulture, $"time per run: median {times[times.Count / 2]:0.00} s, worst {times[^1]:0.00} s");
@@ -44,7 +42,7 @@ public static class EndTable
     public static string Summary(IReadOnlyList<(RunOptions Options, List<RunRecord> Records)> played)
     {
         var s = new StringBuilder();
-        s.AppendLine("difficulty  character     won   lost  broken  win %  most losses on");
+        s.AppendLine("difficulty  character     won   lost  broken  win %  most losses on   items most often in winning bags");
         foreach (var (o, runs) in played)
         {
             var ended = runs.Where(r => r.Break == null).ToList();
@@ -53,10 +51,15 @@ public static class EndTable
                 .Select(g => $"day {g.Key} ({g.Count()})").FirstOrDefault() ?? "-";
             var rate = runs.Count == 0 ? 0 : 100 * won / runs.Count;
             s.AppendLine(CultureInfo.InvariantCulture,
-                $"{o.Difficulty,10}  {(o.Character ?? "first"),-10}  {won,5}  {ended.Count - won,5}  {runs.Count - ended.Count,6}  {rate,4} %  {worst}");
+                $"{o.Difficulty,10}  {(o.Character ?? "first"),-10}  {won,5}  {ended.Count - won,5}  {runs.Count - ended.Count,6}  {rate,4} %  {worst,-15}  {string.Join(", ", TopItems(ended, 3).DefaultIfEmpty("none"))}");
         }
         return s.ToString();
     }
+
+    // Each name counts once per winning run.
+    static IEnumerable<string> TopItems(IEnumerable<RunRecord> runs, int count) =>
+        runs.Where(r => r.Won).SelectMany(r => r.FinalItems.Distinct()).GroupBy(n => n)
+            .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Take(count).Select(g => $"{g.Key} {g.Count()}");
 
     static string Median(IEnumerable<long> values)
     {

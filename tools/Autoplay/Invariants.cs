@@ -6,8 +6,9 @@ namespace Autoplay;
 
 /// <summary>
 /// What must hold after every action: money not below zero, every owned item on exactly its cells of its own
-/// container and no cell under two items, items added or lost only as the action allows, and the slot written,
-/// read back and written again giving the same records.
+/// container and no cell under two items, the zone and bag on screen showing each item's card on its cells and no
+/// other, items added or lost only as the action allows, and the slot written, read back and written again giving
+/// the same records.
 /// </summary>
 public static class Invariants
 {
@@ -26,6 +27,8 @@ public static class Invariants
         {
             var seen = new HashSet<ItemOutGameData>(ReferenceEqualityComparer.Instance);
             foreach (var container in new[] { role.ItemContainerSaver, role.BagContainerSaver }) Cells(container, seen, breaks);
+            foreach (var view in EngineObject.FindObjectsOfType<ItemContainerUI>())
+                if (view.ItemContainerSaver is { } shown && (shown == role.ItemContainerSaver || shown == role.BagContainerSaver)) Cards(view, shown, breaks);
         }
 
         if (!change.Any)
@@ -60,6 +63,33 @@ public static class Invariants
                 covered[at] = item;
             }
         }
+    }
+
+    // A showing view of the zone or the bag: each item's cells name one showing card of that item, no free cell
+    // names a card (a drop there would swap that card's item back in), and only the items' cards show.
+    static void Cards(ItemContainerUI view, ItemContainerSaver container, List<string> breaks)
+    {
+        var owner = new Dictionary<int, ItemOutGameData>();
+        foreach (var item in container.ItemOutGameDatas)
+            if (item?.PositionSaver != null)
+                for (int col = item.PositionSaver.y; col < item.PositionSaver.y + item.GetBlockNumber(); col++) owner.TryAdd(col, item);
+        int showing = 0;
+        foreach (var cell in view.SingleItemGridUIs.Where(c => c.GameObject.ActiveSelf && !c.NotInit()))
+        {
+            showing += cell.ItemParentTf?.Children.Count(ch => ch.GameObject.ActiveSelf && ch.GameObject.GetComponent<ItemIcon>() != null) ?? 0;
+            // The cell's own test of its link, without clearing a stale one.
+            var card = cell.ItemIcon is { ItemOutGameData: not null } k && k.OccupyGridUIs.Contains(cell) ? k : null;
+            if (owner.TryGetValue(cell.Column, out var item))
+            {
+                var wrong = card == null ? "no card" : card.ItemOutGameData != item ? $"the card of {card.ItemOutGameData!.Name}"
+                    : !card.GameObject.ActiveInHierarchy ? "a hidden card" : null;
+                if (wrong != null) breaks.Add($"the cell {cell.Column} of {container.Name} shows {wrong} for {Name(item)}");
+            }
+            else if (card != null)
+                breaks.Add($"the free cell {cell.Column} of {container.Name} names the card of {card.ItemOutGameData!.Name}");
+        }
+        if (showing != container.ItemOutGameDatas.Count)
+            breaks.Add($"{showing} cards show in {container.Name} for {container.ItemOutGameDatas.Count} items");
     }
 
     // Members a save writes for the reader's sake and a load never reads back, by design: the shop's filter (a

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Autoplay;
 
 /// <summary><c>Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace] [--write-table FILE]</c>;
-/// D and C may be lists (<c>0,5,10</c>): N runs are played for each pair and a summary of wins heads the tables.</summary>
+/// D and C may be lists (<c>0,5,10</c>): N runs are played for each pair, and a summary of wins heads the tables
+/// of the first character.</summary>
 public static class Program
 {
     public const string Usage = "usage: Autoplay --runs N --seed S --difficulty D [--character C] [--max-actions N] [--no-save-check] [--trace] [--write-table FILE]";
@@ -26,7 +27,9 @@ public static class Program
             foreach (var r in records.Where(r => r.Trace.Count > 0)) Console.WriteLine($"seed {r.Seed}:\n  " + string.Join("\n  ", r.Trace));
             played.Add((one, records));
         }
-        var tables = played.Select(p => EndTable.Format(p.Records, p.Options));
+        // Several pairs: the summary, then the whole table of the first character at each difficulty.
+        var first = played[0].Options.Character;
+        var tables = played.Where(p => p.Options.Character == first).Select(p => EndTable.Format(p.Records, p.Options));
         var table = played.Count == 1 ? tables.First() : EndTable.Summary(played) + "\n" + string.Join("\n", tables);
         Console.Write(table);
         if (options.TableFile != null) TableWriter.Write(options.TableFile, table, "Autoplay " + string.Join(' ', args.Where((a, i) => a != "--write-table" && (i == 0 || args[i - 1] != "--write-table"))));

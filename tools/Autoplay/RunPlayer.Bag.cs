@@ -8,6 +8,7 @@ public sealed partial class RunPlayer
 {
     // Bag items whose drop was refused, not tried again before the next hour.
     readonly HashSet<ItemOutGameData> _stuck = new(ReferenceEqualityComparer.Instance);
+    bool _reopenBag;
 
     static IEnumerable<ItemOutGameData> Waiting() => Role.BagContainerSaver.ItemOutGameDatas.Where(i => OnCard(i) && !Junk(i));
 
@@ -39,6 +40,15 @@ public sealed partial class RunPlayer
         {
             _stuck.Add(junk);
             Do($"bag: sell {junk.Name}", ItemChange.Sells(junk), () => DragToShownTarget(junk.GetItemIcon()!, sellArea));
+            // What a pack gives goes into the bag under its page: the page is shown afresh before anything else.
+            _reopenBag = true;
+            return true;
+        }
+        if (_reopenBag)
+        {
+            _reopenBag = false;
+            var shown = UIManager.Instance.GetBottomPlayerInfoUI();
+            Do("bag: close", ItemChange.None, () => { Press(Showing(shown?.BagBtn) ? shown!.BagBtn! : page.CloseBtn!); Settle(); });
             return true;
         }
         foreach (var item in Waiting().Where(i => !_stuck.Contains(i)).ToList())

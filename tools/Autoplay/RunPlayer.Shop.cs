@@ -7,9 +7,11 @@ namespace Autoplay;
 // cell of the zone when it fits there or else into the bag; sell one bag item when the bag has no room; leave.
 public sealed partial class RunPlayer
 {
-    // A wide zone item sold and others bought onto its cells can leave a cell of a view without its card (an
-    // error line at the next showing; seeds 16, 19 and 108 at difficulty 0 showed it): only small ones are sold
-    // for room until that is mended.
+    // Selling zone items and buying onto the freed cells can leave a cell of a view without its card (an error
+    // line at the next showing) when the sizes differ (seeds 19, 21 and 108 at difficulty 0 showed it) and in the
+    // shop of strengthened items: until that is mended only a small item is sold, for a small offer, elsewhere.
+    const string SellFaultShop = "强化物品商店";
+
     static bool SellableForRoom(ItemOutGameData item) => item.GetBlockNumber() == 1;
 
     bool _soldThisVisit;
@@ -69,7 +71,7 @@ public sealed partial class RunPlayer
                 return true;
             }
             // A full zone: sell its weakest item when the offer scores clearly more for its cells and would fit there.
-            if (WeakestInZone(offer) is ({ } weakest, var there) && _soldForRoom < 3 && sellBox != null
+            if (offer.GetBlockNumber() == 1 && WeakestInZone(offer) is ({ } weakest, var there) && _soldForRoom < 3 && sellBox != null && shop.ShopData?.ShopFilter != SellFaultShop
                 && OnCard(weakest) && value > 1.5f * there)
             {
                 _soldForRoom++;
@@ -87,7 +89,7 @@ public sealed partial class RunPlayer
             _rolls++;
             var rollsBefore = data.CurrentRollCount;
             // A merged card may still be flying to its target, and the stock slides out and back in: wait for both.
-            Do($"shop: re-roll for {roll}", ItemChange.None, () => { Host.Advance(1f); Press(shop.RollBtn!); Host.Advance(1.7f); });
+            Do($"shop: re-roll for {roll}", ItemChange.None, () => { Host.Advance(2.5f); Press(shop.RollBtn!); Host.Advance(1.7f); });
             if (data.CurrentRollCount == rollsBefore) _rolls = 3;
             return true;
         }

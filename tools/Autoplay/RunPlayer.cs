@@ -132,7 +132,9 @@ public sealed partial class RunPlayer
         var selection = UIManager.Instance.FindByType<SelectCharacterUI>() ?? throw new RunBroken("the character selection did not open");
         var entry = selection.Entries.FirstOrDefault(e => e.SingleCharacterSaver == character)
                     ?? throw new RunBroken($"{character.GetName()} is not on the selection");
+        ScrollIntoView(entry);
         Do("selection: " + character.GetName(), ItemChange.None, () => { Press(entry.BtnWithSelectBg?.Button ?? (Component)entry); Settle(); });
+        if (selection.CurrentSelectCharacterUI != entry) throw new RunBroken($"pressing {character.GetName()} on the selection did not select it");
         while (selection.CurrentDifficult != _options.Difficulty)
         {
             var before = selection.CurrentDifficult;
@@ -142,6 +144,22 @@ public sealed partial class RunPlayer
         }
         Do("selection: start", ItemChange.ByEffects, () => { Press(selection.StartGameBtn!); Host.Advance(3f); });
         if (Snapshot.CurrentRun == null) throw new RunBroken("no run started");
+    }
+
+    // The chefs' row scrolls sideways: drag it until the card is wholly in view, as a player would.
+    void ScrollIntoView(Component card)
+    {
+        var view = card.Transform.GetComponentInParent<ScrollRect>();
+        if (view == null) return;
+        for (int i = 0; i < 12; i++)
+        {
+            var (left, right) = (Point(card, new Vector2(0, 0.5f)).X, Point(card, new Vector2(1, 0.5f)).X);
+            var (viewLeft, viewRight) = (Point(view, new Vector2(0, 0.5f)).X, Point(view, new Vector2(1, 0.5f)).X);
+            if (left >= viewLeft - 1 && right <= viewRight + 1) return;
+            var middle = Point(view);
+            var by = (viewRight - viewLeft) * 0.4f * (right > viewRight ? -1 : 1);
+            Do("selection: scroll the chefs", ItemChange.None, () => { Host.Drag(middle, middle + new Vector2(by, 0), 12); Settle(); });
+        }
     }
 
     SingleCharacterSaver ChooseCharacter(ArchiveSaver slot)

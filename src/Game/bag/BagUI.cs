@@ -17,4 +17,12 @@ public partial class BagUI : UIBase
             else CloseBySelf();
         });
     }
+
+    // A page covered by another is hidden, and its view misses what reached the bag meanwhile (a reward, a gain
+    // of the day): the bag is shown afresh whenever the page comes back.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (ItemBagUI?.ItemContainerSaver != null) ItemBagUI.ShowInfo();
+    }
 }

@@ -184,6 +184,8 @@ public partial class ItemIcon
         Log.Info("卖出装备");
         PlaySound("卖东西");
         var returnCell = GetCurrentVisualSlotGrid();
+        // Back in its cell before the sale's effects: an item they bring may take that cell, and this card with it.
+        ReturnVisualIconToGrid(returnCell);
         ResetOccupyGridUIs();
         PreItemContainerSaver?.RemoveItemFromList(item);
         PlayerManager.Instance.AddMoney(item.GetPrice(), false, true);
@@ -192,7 +194,7 @@ public partial class ItemIcon
         GloballyActionManager.Instance.DoSellEffect(item);
         RaiseTiming("出售{X}{X}时", item);
         item.DeactivateItemSkill();
-        FadeOutAndDestoryItem(returnCell);
+        if (ItemOutGameData == item) FadeOutAndDestoryItem(returnCell);
     }
 
     // --- cells ---

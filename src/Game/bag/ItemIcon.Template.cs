@@ -144,7 +144,7 @@ public partial class ItemIcon
     static ItemIconPropertiesUI BuildBadges(Transform parent)
     {
         var root = UIStyle.Rect("ItemIconPropertiesUI", parent);
-        UIStyle.Place(root, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(ItemIconPropertiesUI.RowWidth, 34));
+        UIStyle.Place(root, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(ItemIconPropertiesUI.RowWidth, ItemIconPropertiesUI.BadgeHeight));
         var layout = root.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 2;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -156,7 +156,6 @@ public partial class ItemIcon
         foreach (var type in ItemIconPropertiesUI.ShowInfoTypes)
         {
             var badge = new GameObject("Badge_" + type, root, typeof(RectTransform), typeof(KvImage));
-            ((RectTransform)badge.Transform).SizeDelta = new Vector2(64, 32);
             var bgImg = badge.GetComponent<KvImage>()!;
             bgImg.Sprite = UIStyle.FrameSprite(UIStyle.CardSprite);
             bgImg.Type = ImageType.Sliced;
@@ -165,15 +164,18 @@ public partial class ItemIcon
             ui.BgImg = bgImg;
             ui.ItemPropertyType = type;
             ui.IconImg = Picture("IconImg", badge.Transform, null);
-            UIStyle.Place((RectTransform)ui.IconImg.Transform, new Vector2(0, 0.5f), new Vector2(1, 0), new Vector2(28, 28));
-            ui.Text = UIStyle.Text("Text", badge.Transform, "", 22f, Color.White, UIStyle.DisplayFont);
-            UIStyle.Place((RectTransform)ui.Text.Transform, new Vector2(1, 0.5f), new Vector2(-2, 0), new Vector2(36, 30));
+            ui.Text = UIStyle.Text("Text", badge.Transform, "", 26f, Color.White, UIStyle.DisplayFont);
             // Late-game scores run to five digits: they shrink to stay on one line inside the badge.
             ui.Text.Wrap = false;
             ui.Text.BestFit = true;
-            ui.Text.MinFontSize = 10f;
-            ui.Text.MaxFontSize = 22f;
-            ui.Text.GameObject.AddComponent<TextShadow>().Color = UIStyle.Ink;
+            ui.Text.MinFontSize = 12f;
+            ui.Text.MaxFontSize = 26f;
+            // White digits on the pale badge colours read only with a dark rim around each stroke.
+            var rim = ui.Text.GameObject.AddComponent<UIRadialOutline>();
+            rim.OutlineColor = UIStyle.CardInk;
+            rim.OutlineWidth = 2.5f;
+            rim.SamplePrecision = 8;
+            ui.Fit(ItemIconPropertiesUI.BadgeWidth, ItemIconPropertiesUI.BadgeHeight, ItemIconPropertiesUI.BadgeIconSize);
             widget.ItemProperties[type] = ui;
             badge.SetActive(false);
         }

@@ -107,6 +107,8 @@ public partial class ItemIcon : UIBase
         ItemFightResultUI?.HideInfo();
         if (CoolDownFillImg != null) CoolDownFillImg.FillAmount = 0f;
         if (CoolDownText != null) CoolDownText.Text = "";
+        // The item this card showed before lets go of it: a pointer aimed at that item's card would take this one.
+        if (ItemOutGameData != null && ItemOutGameData != itemOutGameData && ItemOutGameData.GetItemIcon() == this) ItemOutGameData.SetItemIcon(null);
         ItemOutGameData = itemOutGameData;
         Name = itemOutGameData.Name;
         MainSingleItemGridUI = singleItemGridUI;
@@ -150,7 +152,8 @@ public partial class ItemIcon : UIBase
         if (item == null) return;
         ShowFace();
         SetSize();
-        if (MainSingleItemGridUI?.ItemContainerUI is { } view)
+        // A view rebuilt during a flip gives the item another card; this one, a hidden spare now, keeps off its cells.
+        if (MainSingleItemGridUI?.ItemContainerUI is { } view && item.GetItemIcon() == this)
         {
             var cells = view.GetItemPosSingleItemGridUIs(item);
             if (cells.Count > 0)

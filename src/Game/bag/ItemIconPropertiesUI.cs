@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 /// <summary>The property badges of a card: multi-release, score, critical chance and cool-down, those above 0.</summary>
@@ -38,31 +39,59 @@ public class ItemIconPropertiesUI : UIBase
             badge.Init((type, value), init);
             shown++;
         }
+        _shown = shown;
+        _boost = Boost();
         FitBadges(shown);
     }
 
-    public const float BadgeWidth = 64f, BadgeIconSize = 28f, RowWidth = 140f;
+    public const float MaxBoost = 1.3f;
+    int _shown;
+    float _boost = 1f;
+    Transform? _cardParent;
+    ItemContainerUI? _container;
+
+    // The card moves between rows (bought, dragged, merged) and a row rescales when it grows: checked every frame.
+    protected override void LateUpdate()
+    {
+        var boost = Boost();
+        if (boost == _boost) return;
+        _boost = boost;
+        FitBadges(_shown);
+    }
+
+    /// <summary>
+    /// How much larger the badges are drawn than the card: a row scaled down to fit its screen (the shop's eleven
+    /// cells) would shrink the numbers past reading, so they win back part of that scale.
+    /// </summary>
+    float Boost()
+    {
+        var under = Transform.Parent?.Parent;
+        if (under != _cardParent)
+        {
+            _cardParent = under;
+            _container = under?.GetComponentInParent<ItemContainerUI>();
+        }
+        var scale = _container != null && _container.Exists() ? _container.Transform.LocalScale.X : 1f;
+        return scale >= 1f || scale <= 0f ? 1f : MathF.Min(1f / scale, MaxBoost);
+    }
+
+    public const float BadgeWidth = 68f, BadgeHeight = 34f, BadgeIconSize = 26f, RowWidth = 140f;
 
     /// <summary>
     /// Badges keep their full width while they fit across the card and share it evenly beyond that (three on a small
-    /// card), so none reaches under the neighbouring card.
+    /// card), so none reaches under the neighbouring card. The icon sits beside the number, never over it, so the
+    /// number keeps the rest of the badge.
     /// </summary>
     void FitBadges(int shown)
     {
         if (ContentTf is not RectTransform row || shown == 0) return;
         var spacing = row.GameObject.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
-        var room = MathF.Max(RowWidth, (row.Parent as RectTransform)?.Rect.Width - 8 ?? 0f);
+        var room = MathF.Max(RowWidth, (row.Parent as RectTransform)?.Rect.Width ?? 0f) / _boost;
+        if (row.LocalScale.X != _boost) row.LocalScale = new Vector3(_boost, _boost, 1f);
         // The layout starts an overfull row at its left edge: the row spans the card, so the badges centre on it.
-        if (row.SizeDelta.X != room) row.SizeDelta = new System.Numerics.Vector2(room, row.SizeDelta.Y);
+        if (row.SizeDelta.X != room) row.SizeDelta = new Vector2(room, row.SizeDelta.Y);
         var width = MathF.Min(BadgeWidth, (room - spacing * (shown - 1)) / shown);
-        var icon = MathF.Min(BadgeIconSize, width * 0.45f);
         foreach (var badge in ItemProperties.Values)
-        {
-            if (!badge.GameObject.ActiveSelf || badge.Transform is not RectTransform rt || rt.SizeDelta.X == width) continue;
-            rt.SizeDelta = new System.Numerics.Vector2(width, rt.SizeDelta.Y);
-            if (badge.IconImg?.Transform is RectTransform iconRect) iconRect.SizeDelta = new System.Numerics.Vector2(icon, icon);
-            if (badge.Text?.Transform is RectTransform textRect)
-                textRect.SizeDelta = new System.Numerics.Vector2(width - icon - 3, textRect.SizeDelta.Y);
-        }
+            if (badge.GameObject.ActiveSelf) badge.Fit(width, BadgeHeight, BadgeIconSize);
     }
 }

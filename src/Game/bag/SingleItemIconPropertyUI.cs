@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using KvFramwork;
 
@@ -38,6 +39,36 @@ public class SingleItemIconPropertyUI : UIBase
         if (IconImg != null) IconImg.Sprite = ResourceManager.Instance.GetResourceByName<Sprite>(SpriteName(pair.Type));
         SetNumber(pair.Value, isInit, previous != pair.Type);
     }
+
+    /// <summary>Sizes the badge: the icon at its left end, the number centred in the rest.</summary>
+    public void Fit(float width, float height, float maxIcon)
+    {
+        // Every property change refits the row: an unchanged badge is left alone.
+        if (Transform is not RectTransform rt || (_fitted && rt.SizeDelta == new Vector2(width, height))) return;
+        _fitted = true;
+        rt.SizeDelta = new Vector2(width, height);
+        // Three badges on a small card leave no room for both: the number wins, the badge's colour still names it.
+        var icon = width < MinWidthWithIcon ? 0f : MathF.Min(maxIcon, MathF.Min(height - 6, width * 0.42f));
+        IconImg?.GameObject.SetActive(icon > 0);
+        if (IconImg?.Transform is RectTransform iconRect)
+        {
+            iconRect.AnchorMin = iconRect.AnchorMax = new Vector2(0, 0.5f);
+            iconRect.Pivot = new Vector2(0, 0.5f);
+            iconRect.AnchoredPosition = new Vector2(Pad, 0);
+            iconRect.SizeDelta = new Vector2(icon, icon);
+        }
+        if (Text?.Transform is RectTransform textRect)
+        {
+            textRect.AnchorMin = textRect.AnchorMax = new Vector2(1, 0.5f);
+            textRect.Pivot = new Vector2(1, 0.5f);
+            textRect.AnchoredPosition = new Vector2(-Pad, 0);
+            textRect.SizeDelta = new Vector2(MathF.Max(0, width - icon - (icon > 0 ? 3 : 2) * Pad), height - 2);
+        }
+    }
+
+    const float Pad = 2f;
+    public const float MinWidthWithIcon = 48f;
+    bool _fitted;
 
     public void SetNumber(float number, bool isInit, bool forceRefresh)
     {

@@ -36,7 +36,12 @@ public class CommonEffect_0007 : CommonEffectBase
         foreach (var item in ItemManager.Instance.GetItemSampler().SampleItems(rarity, size, tag, null, n, false, false))
         {
             Log.Info("获得物品：" + item.Name);
-            if (role != null && role.AddItem(item)) item.ActivateItemSkill();
+            if (role == null || !role.AddItem(item)) continue;
+            item.ActivateItemSkill();
+            // The zone or bag on screen shows it at once: an empty-looking cell would take a drop over it. A hidden
+            // view shows it when it comes back.
+            foreach (var view in EngineObject.FindObjectsOfType<ItemContainerUI>())
+                if (view.ItemContainerSaver == item.GetItemContainerSaver()) view.ShowItemIcon(item);
         }
     }
 }

@@ -214,9 +214,13 @@ public class ItemManager : Singleton<ItemManager>
         }
         item.SetItemContainerSaver(null);
         item.DeactivateItemSkill();
-        // Its card gives up the cells too: a hidden card still claiming them would be swapped back in by the next drop.
+        // Its card gives up the cells too: a hidden card still claiming them would be swapped back in by the next
+        // drop. A flip still running on it would claim them again when it turns.
         if (item.GetItemIcon() is { } card && card.Exists())
         {
+            Tweens.Kill(card);
+            card.Transform.LocalScale = System.Numerics.Vector3.One;
+            card.Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
             card.ResetOccupyGridUIs();
             card.GameObject.SetActive(false);
         }

@@ -52,4 +52,29 @@ public class InvariantsTests
         if (reason.Length == 0) Assert.Empty(breaks);
         else Assert.Contains(breaks, b => b.Contains(reason, StringComparison.Ordinal));
     }
+
+    [Theory]
+    // what goes wrong on the zone shown on screen -> words of the break (empty: no break)
+    [InlineData("nothing", "")]
+    [InlineData("card hidden", "the cell 0 of 装备 shows a hidden card for 小")]
+    [InlineData("stale claim on a free cell", "the free cell 3 of 装备 names the card of 小")]
+    [InlineData("a second card shows", "3 cards show in 装备 for 2 items")]
+    public void A_zone_on_screen_must_show_each_item_on_its_cells_and_nothing_else(string fault, string reason)
+    {
+        using var t = new BagTable();
+        var small = t.Own(t.Zone, "小", 0);
+        t.Own(t.Zone, "中", 1);
+        t.OpenBag();
+        var before = Snapshot.Take();
+        var free = t.ZoneView.GetGridUI(3)!;
+        switch (fault)
+        {
+            case "card hidden": t.Card(small).GameObject.SetActive(false); break;
+            case "stale claim on a free cell": free.ItemIcon = t.Card(small); t.Card(small).OccupyGridUIs.Add(free); break;
+            case "a second card shows": free.PosItemIcon!.GameObject.SetActive(true); break;
+        }
+        var breaks = Invariants.Check(before, Snapshot.Take(), ItemChange.None, saveRoundTrip: false);
+        if (reason.Length == 0) Assert.Empty(breaks);
+        else Assert.Contains(breaks, b => b.Contains(reason, StringComparison.Ordinal));
+    }
 }

@@ -140,7 +140,11 @@ sealed class BagTable : IDisposable
                 Assert.True(cells.SequenceEqual(expected), $"{context}: {item.Name}'s card covers {string.Join(",", cells)}");
                 Assert.True(card.Transform.Parent == view.GetGridUI(expected[^1])!.ItemParentTf, $"{context}: {item.Name}'s card is not mounted at its rightmost cell");
                 Assert.True(MathF.Abs(card.Transform.LossyScale.X - view.Transform.LossyScale.X) < 0.01f, $"{context}: {item.Name}'s card is drawn at {card.Transform.LossyScale.X}");
+                foreach (var c in expected)
+                    Assert.True(view.GetGridUI(c)!.GetValidItemIcon() == card, $"{context}: cell {c} of {view.ItemContainerSaver.Name} does not name {item.Name}'s card");
             }
+            var shown = view.SingleItemGridUIs.SelectMany(c => c.ItemParentTf!.Children).Count(ch => ch.GameObject.ActiveSelf && ch.GameObject.GetComponent<ItemIcon>() != null);
+            Assert.True(shown == view.ItemContainerSaver.ItemOutGameDatas.Count, $"{context}: {shown} cards show in {view.ItemContainerSaver.Name} for {view.ItemContainerSaver.ItemOutGameDatas.Count} items");
         }
     }
 

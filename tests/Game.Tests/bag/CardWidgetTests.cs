@@ -53,6 +53,48 @@ public class CardWidgetTests
         }
     }
 
+    [Theory]
+    // properties on a small card, whether its badges have room for their icons
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void BadgeNumbersStayLargeOnTheScaledDownShopRowAndClearOfTheirIcons(int properties, bool icons)
+    {
+        using var t = new BagTable();
+        var stock = t.OpenShop("小");
+        var item = stock.ItemOutGameDatas[0];
+        foreach (var type in ItemIconPropertiesUI.ShowInfoTypes.Take(properties))
+            item.TotalItemPropertyData.AddValue(PropertyBaseDataType.BaseData, type, 3, PropertyDataValueType.Add, false);
+        var card = t.Card(item);
+        card.ItemIconPropertiesUI!.ShowInfo(true);
+        t.World.Step();
+        Assert.True(t.ShopView.Transform.LocalScale.X < 0.7f, "the eleven-cell row is drawn smaller than the zone");
+        AssertReadable(card, icons, minHeight: ItemIconPropertiesUI.BadgeHeight * 0.75f);
+
+        // Bought into the full-size zone, the badges drop back to their own size.
+        t.Drag(card, BagTable.Cell(t.ZoneView, 0));
+        var bought = t.Zone.ItemOutGameDatas.Single();
+        t.World.Step();
+        AssertReadable(t.Card(bought), icons, minHeight: ItemIconPropertiesUI.BadgeHeight * 0.99f, maxHeight: ItemIconPropertiesUI.BadgeHeight * 1.01f);
+    }
+
+    // Badges inside the card face and drawn this tall on the canvas; a shown icon is clear of the number, and without
+    // one the number has nearly the whole badge.
+    static void AssertReadable(ItemIcon card, bool icons, float minHeight, float maxHeight = float.MaxValue)
+    {
+        var face = card.RectTransform!.WorldRect;
+        foreach (var badge in card.ItemIconPropertiesUI!.ItemProperties.Values.Where(b => b.GameObject.ActiveSelf))
+        {
+            var r = ((RectTransform)badge.Transform).WorldRect;
+            Assert.True(r.XMin >= face.XMin - 0.01f && r.XMax <= face.XMax + 0.01f, $"{badge.ItemPropertyType} {r} outside the card {face}");
+            Assert.InRange(r.Height, minHeight, maxHeight);
+            var icon = ((RectTransform)badge.IconImg!.Transform).WorldRect;
+            var digits = ((RectTransform)badge.Text!.Transform).WorldRect;
+            Assert.Equal(icons, badge.IconImg.GameObject.ActiveSelf);
+            if (icons) Assert.True(icon.XMax <= digits.XMin, $"{badge.ItemPropertyType}: icon {icon} reaches over the number {digits}");
+            else Assert.True(digits.Width >= 0.8f * r.Width, $"{badge.ItemPropertyType}: the number {digits} keeps little of the badge {r}");
+        }
+    }
+
     [Fact]
     public void PipsLightTheChargesAndShowUpToTheMaximum()
     {

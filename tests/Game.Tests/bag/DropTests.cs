@@ -68,6 +68,28 @@ public class DropTests
         t.AssertConsistent();
     }
 
+    [Theory]
+    // bag column, zone column of two medium items changing places, height of the drop over the cell
+    [InlineData(0, 3, 0.3f)]
+    [InlineData(0, 0, 0.3f)]
+    [InlineData(8, 3, 0.3f)]
+    [InlineData(4, 1, 0.3f)]
+    [InlineData(0, 3, 0.5f)]
+    [InlineData(0, 3, 0.7f)]
+    [InlineData(8, 3, 0.7f)]
+    public void TwoMediumCardsChangePlacesAcrossTheBagAndTheZone(int bagColumn, int zoneColumn, float height)
+    {
+        using var t = new BagTable();
+        var fromBag = t.Own(t.Bag, "中", bagColumn);
+        var fromZone = t.Own(t.Zone, "中", zoneColumn, ObjectRarity.白银);
+        t.OpenBag();
+        t.Drag(t.Card(fromBag), GameWorld.ScreenPoint(t.ZoneView.GetGridUI(zoneColumn)!, new Vector2(0.8f, height)));
+        Assert.Equal($"中@{zoneColumn}", Layout(t.Zone));
+        Assert.Same(fromBag, Assert.Single(t.Zone.ItemOutGameDatas));
+        Assert.Same(fromZone, Assert.Single(t.Bag.ItemOutGameDatas));
+        t.AssertConsistent();
+    }
+
     [Fact]
     public void MovingABagCardOntoFreeZoneCellsRaisesTheMoveTwice()
     {
@@ -100,6 +122,27 @@ public class DropTests
         Assert.Equal(new[] { "出售此物品时: 中", "出售{X}{X}时: 中" }, t.Timings());
         Assert.Equal(new[] { "卖东西" }, t.Sounds());
         Assert.False(t.Card(item).GameObject.ActiveSelf);
+        t.AssertConsistent();
+    }
+
+    [Theory]
+    // sold from the zone (the gained item takes its cell) or from the bag
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnItemGainedBySellingAnotherShowsOnTheZoneAtOnce(bool fromZone)
+    {
+        using var t = new BagTable();
+        t.World.Item("团").Effects.Add(EffectWorld.Line(CommonEffectType.获得物品, "[出售此物品时]获得[{1}件{小型}]物品", CommonEffectActionType.装备事件));
+        t.World.Catalogue();
+        var sold = t.Own(fromZone ? t.Zone : t.Bag, "团", 0);
+        sold.ActivateItemSkill();
+        t.Own(t.Zone, "中", 1);
+        t.OpenBag();
+        t.ClearLog();
+        t.Drag(t.Card(sold), BagTable.ZonePoint(t.Bottom.ShopSellItemUI!));
+        Assert.Equal(2, t.Zone.ItemOutGameDatas.Count);
+        Assert.DoesNotContain(sold, t.Zone.ItemOutGameDatas);
+        Assert.DoesNotContain(t.World.Capture.Messages(LogLevel.Error), m => m.Contains("[ItemIconSlot]", StringComparison.Ordinal));
         t.AssertConsistent();
     }
 
@@ -154,8 +197,11 @@ public class DropTests
         t.AssertConsistent(stock);
     }
 
-    [Fact]
-    public void ACellFreedByADestroyingEffectTakesADropWithoutBringingTheDestroyedItemBack()
+    [Theory]
+    // whether the destroyed item's card is in the middle of a flip (a property it just gained)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACellFreedByADestroyingEffectTakesADropWithoutBringingTheDestroyedItemBack(bool flipping)
     {
         using var t = new BagTable();
         t.World.Item("番茄", tags: ItemTag.食材).InitValues = "<分数>[1]";
@@ -166,13 +212,45 @@ public class DropTests
         var knife = t.Own(t.Zone, "刀", 1);
         var item = t.Own(t.Bag, "小", 0);
         t.OpenBag();
+        if (flipping) t.Card(tomato).DoUpdateInfoAnimation(false, null, null, true);
+        t.World.Step(5);
         knife.GetItemSkill()!.GetBaseCommonEffectDataMgr()!.EffectDataList[0].CommonEffectBase!.DoEffect();
+        t.World.Advance(1.5f);
         Assert.Equal("刀@1", Layout(t.Zone));
+        // The hidden card is reused for another item later: no half-turned flip stays on it.
+        Assert.Equal((Vector3.One, Vector3.Zero), (t.Card(tomato).Transform.LocalScale, t.Card(tomato).Transform.LocalEulerAngles));
         t.Drag(t.Card(item), BagTable.Cell(t.ZoneView, 0));
         Assert.Equal("小@0 刀@1", Layout(t.Zone));
         Assert.Empty(t.Bag.ItemOutGameDatas);
         Assert.Null(tomato.GetItemContainerSaver());
         t.AssertConsistent();
+    }
+
+    [Fact]
+    public void ACardFlipStillRunningWhenTheViewIsRebuiltLeavesTheItemToItsNewCard()
+    {
+        using var t = new BagTable();
+        var item = t.Own(t.Zone, "中", 3);
+        t.OpenBag();
+        t.Card(item).DoUpdateInfoAnimation(false, null, null, true);
+        t.World.Step(5);
+        t.ZoneView.ShowInfo();
+        t.World.Advance(1.5f);
+        t.AssertConsistent();
+    }
+
+    [Fact]
+    public void ACardShowingAnotherItemIsNoLongerTheFirstItemsCard()
+    {
+        using var t = new BagTable();
+        var first = t.Own(t.Zone, "小", 0);
+        t.OpenBag();
+        var card = t.Card(first);
+        t.Zone.ItemOutGameDatas.Remove(first);
+        var second = t.Own(t.Zone, "小2", 0);
+        t.ZoneView.ShowInfo();
+        Assert.Same(card, second.GetItemIcon());
+        Assert.Null(first.GetItemIcon());
     }
 
     [Fact]

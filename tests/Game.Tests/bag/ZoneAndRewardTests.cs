@@ -46,4 +46,19 @@ public class ZoneAndRewardTests
         Assert.Contains("中", PlayerManager.Instance.GetPlayerInGameSaver().CurrentGameObtainedItemNames);
         Assert.True(t.World.Capture.Contains("[Reward] 选择了一个奖励"));
     }
+
+    [Fact]
+    public void ARewardPutIntoTheOpenBagShowsOnItsCells()
+    {
+        using var t = new BagTable();
+        t.Own(t.Bag, "中", 0);
+        t.OpenBag();
+        var reward = t.World.NewItem("小");
+        t.Host.PushOverlay<SelectRewardUI>()!.Init(new List<ItemOutGameData> { reward }, null);
+        t.Settle();
+        t.Drag(t.Card(reward), BagTable.ZonePoint(t.Panel.ShopPutToBagUI!));
+        Assert.Contains(reward, t.Bag.ItemOutGameDatas);
+        Assert.Equal(AboveUIType.BagUI, t.Host.CurrentUI);
+        t.AssertConsistent();
+    }
 }

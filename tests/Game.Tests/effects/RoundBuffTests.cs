@@ -76,21 +76,42 @@ public class RoundBuffTests
         Assert.Empty(Buffs().RoundBuffSavers);
     }
 
-    [Fact]
-    public void EveryKindOfBuffWaitingAtOnceFitsBetweenTheZoneAndTheHourCards()
+    static readonly (string Name, string Effect)[] EveryKind =
+    {
+        ("下回合增加时长", "<回合时长>[20][%]"), ("下回合降低要求", "<分数要求>[-10][%]"),
+        ("下回合大幅延时", "<回合时长>[30][%]"), ("下回合大幅降要求", "<分数要求>[-20][%]"),
+    };
+
+    [Theory]
+    // waiting buffs (past four the kinds repeat: a buff taken twice is a second entry)
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void TheWaitingBuffsStayBetweenTheZoneAndTheHourCardsAndTheLastScrollsIntoView(int count)
     {
         using var t = new RunTable();
-        foreach (var (name, effect) in new[] { ("下回合增加时长", "<回合时长>[20][%]"), ("下回合降低要求", "<分数要求>[-10][%]"),
-                     ("下回合大幅延时", "<回合时长>[30][%]"), ("下回合大幅降要求", "<分数要求>[-20][%]") })
-            Buffs().AddBuff(name, effect);
+        for (var i = 0; i < count; i++) Buffs().AddBuff(EveryKind[i % EveryKind.Length].Name, EveryKind[i % EveryKind.Length].Effect);
         t.Settle();
         var panel = UIManager.Instance.GetPlayerFightInfoUI()!;
-        var entries = panel.RoundBuffsUI!.ContentTf!.Children.Where(c => c.GameObject.ActiveSelf).Select(c => ((RectTransform)c).WorldRect).ToList();
-        Assert.Equal(4, entries.Count);
+        var entries = panel.RoundBuffsUI!.ContentTf!.Children.Where(c => c.GameObject.ActiveSelf).Cast<RectTransform>().ToList();
+        Assert.Equal(count, entries.Count);
+        var view = panel.RoundBuffsUI.ViewTf!;
         var zone = ((RectTransform)panel.RoleInfoUI!.ItemContainerUI!.Transform).WorldRect;
         var cards = t.Hours.SingleHourSelectiontUIsTf!.WorldRect;
-        Assert.True(entries.Min(e => e.YMin) >= zone.YMax && entries.Max(e => e.YMax) <= cards.YMin,
-            $"entries {entries.Min(e => e.YMin)}..{entries.Max(e => e.YMax)} between the zone's top {zone.YMax} and the cards' bottom {cards.YMin}");
+        var shown = view.WorldRect;
+        Assert.True(shown.YMin >= zone.YMax && shown.YMax <= cards.YMin,
+            $"list {shown.YMin}..{shown.YMax} between the zone's top {zone.YMax} and the cards' bottom {cards.YMin}");
+        bool Shows(RectTransform e) => e.WorldRect.YMin >= shown.YMin - 0.5f && e.WorldRect.YMax <= shown.YMax + 0.5f;
+        // A short list rests on the bottom of its area, just above the zone; entries past the visible rows wait
+        // below, a wheel turn away.
+        Assert.Equal(shown.YMin, entries.Where(Shows).Min(e => e.WorldRect.YMin), 1f);
+        Assert.True(Shows(entries[0]));
+        Assert.Equal(count <= RoundBuffsUI.VisibleRows, Shows(entries[^1]));
+        t.World.Host.Hover(GameWorld.ScreenPoint(view));
+        t.World.Step();
+        t.World.Host.Runtime.Input.AddScroll(-10);
+        t.World.Step(30);
+        Assert.True(Shows(entries[^1]), $"last entry {entries[^1].WorldRect} out of the list {shown}");
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Engine;
 
 namespace VisualScene;
 
-/// <summary>The player panel's list of next-round buffs holding every kind of waiting buff, four, over the hour selection of a run.</summary>
+/// <summary>The player panel's list of next-round buffs holding six waiting buffs (every kind, two of them taken twice), more than its four visible rows, over the hour selection of a run.</summary>
 public sealed class RoundBuffsScene : IVisualScene
 {
     public string Name => "buffs";
@@ -17,5 +17,7 @@ public sealed class RoundBuffsScene : IVisualScene
         buffs.AddBuff("下回合降低要求", "<分数要求>[-10][%]");
         buffs.AddBuff("下回合大幅延时", "<回合时长>[30][%]");
         buffs.AddBuff("下回合大幅降要求", "<分数要求>[-20][%]");
+        buffs.AddBuff("下回合增加时长", "<回合时长>[20][%]");
+        buffs.AddBuff("下回合降低要求", "<分数要求>[-10][%]");
     }
 }
