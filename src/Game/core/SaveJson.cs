@@ -77,7 +77,8 @@ internal static class SaveJson
     public static bool IsWrappedString(string stored, string key)
     {
         var text = stored.AsSpan();
-        if (!text.StartsWith("{\"") || !text.EndsWith("\"}")) return false;
+        // "{\"}" starts and ends right but is three characters: the two ends overlap.
+        if (text.Length < 4 || !text.StartsWith("{\"") || !text.EndsWith("\"}")) return false;
         text = text[2..^2];
         if (!SaveText.IsPlain(key) || !text.StartsWith(key) || !text[key.Length..].StartsWith("\":\"")) return false;
         text = text[(key.Length + 3)..];

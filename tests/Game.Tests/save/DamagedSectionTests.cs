@@ -26,6 +26,8 @@ public class DamagedSectionTests : IDisposable
         { nameof(ArchiveSettingSaver), "{\"ArchiveSettingSaver\":\"{\\\"BGMVolume\\\":\\\"loud\\\"}\"}" },
         { nameof(ArchiveItemEncyclopediaSaver), "{}" },
         { nameof(ArchiveTutorialSaver), "{\"ArchiveTutorialSaver\":\"null\"}" },
+        // Found by the save-record fuzzer: both ends of a wrapped record, overlapping.
+        { nameof(ArchiveMainRoleSaver), "{\"}" },
     };
 
     [Theory]
